@@ -1,0 +1,8 @@
+namespace Posy.Platform.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
