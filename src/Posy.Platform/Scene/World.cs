@@ -1,10 +1,15 @@
 using System.Numerics;
+using Posy.Platform.Audio;
+using Posy.Platform.Cameras;
+using Posy.Platform.Input;
+using Posy.Platform.Interface;
 using Posy.Platform.Physics;
 using Posy.Platform.Preferences;
 using Posy.Platform.Rendering;
 using Posy.Platform.Routines;
 using Posy.Platform.Services;
 using Posy.Platform.Time;
+using Posy.Platform.Tweens;
 
 namespace Posy.Platform.Scene;
 
@@ -46,6 +51,14 @@ public sealed class World
         _scenes.Add(ActiveScene);
         _frameHooks = new List<Action<World>>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _frameHooks.Length; i++) _frameHooks[i] = new List<Action<World>>();
+        // Construction order is the order of their work inside a shared phase: input is read, the interface
+        // takes the pointer it covers, and only then do presses reach the scene.
+        Input = new InputState(this);
+        Interface = new InterfaceSystem(this);
+        Physics = new PhysicsWorld(this);
+        CameraRig = new CameraRig(this);
+        Tweens = new TweenService(this);
+        Audio = new AudioSystem(this);
         s_current = this;
     }
 
@@ -68,6 +81,18 @@ public sealed class World
     public IGarbageCollectorControl GarbageCollector { get; }
 
     public Presentation Presentation { get; }
+
+    public InputState Input { get; }
+
+    public InterfaceSystem Interface { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public CameraRig CameraRig { get; }
+
+    public TweenService Tweens { get; }
+
+    public AudioSystem Audio { get; }
 
     internal RoutineRunner Routines { get; }
 
