@@ -1,0 +1,89 @@
+namespace Posy.Desktop;
+
+/// <summary>GLSL for the scene. Attribute and matrix names are Raylib's defaults, so it fills them in by itself.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float ambient;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPosition;
+        uniform float glossiness;
+        uniform float emission;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toLight = -normalize(sunDirection);
+            float facing = dot(n, toLight);
+            // Partly wrapped, so faces turned from the sun keep their shape instead of going flat.
+            float diffuse = mix(max(facing, 0.0), max((facing + 0.5) / 1.5, 0.0), 0.5);
+            vec3 hemisphere = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            vec3 base = colDiffuse.rgb;
+            vec3 lit = base * (sunColor * diffuse * 0.62 + hemisphere * (ambient + 0.1));
+            vec3 toView = normalize(viewPosition - fragPosition);
+            float shininess = mix(6.0, 90.0, glossiness);
+            float highlight = pow(max(dot(n, normalize(toLight + toView)), 0.0), shininess) * glossiness * 0.55;
+            lit += sunColor * highlight * step(0.0, facing);
+            vec3 color = mix(lit, base, clamp(emission, 0.0, 1.0));
+            float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition));
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    public const string ShadowVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowFragment =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(fragTexCoord - vec2(0.5)) * 2.0;
+            float a = 1.0 - smoothstep(0.25, 1.0, d);
+            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * a * a);
+        }
+        """;
+}

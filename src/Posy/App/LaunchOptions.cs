@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Posy.App;
+
+/// <summary>What the game was asked to do on its command line.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Frames a headless run lasts when <c>--frames</c> is not given: ten seconds of game time.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public const string Usage =
+        """
+        usage: posy [options]
+          --headless          run without a window, at fixed 1/60 s frames
+          --frames N          stop after N frames (headless default: 600)
+          --screenshot FILE   write the last frame to FILE as PNG (not with --headless)
+          --data-dir DIR      keep preferences and other player files in DIR
+          --seed N            seed of the world's random source (default: 1)
+          --dev               development run
+          --help              show this help
+        """;
+
+    public bool Headless { get; private init; }
+
+    /// <summary>Frames to run, or null to run until the window is closed.</summary>
+    public int? Frames { get; private init; }
+
+    public string? ScreenshotPath { get; private init; }
+
+    public string? DataDir { get; private init; }
+
+    public int Seed { get; private init; } = 1;
+
+    public bool Dev { get; private init; }
+
+    public bool Help { get; private init; }
+
+    /// <summary>Frames a headless run lasts.</summary>
+    public int HeadlessFrames => Frames ?? DefaultHeadlessFrames;
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> is one line naming the option at fault.</summary>
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new LaunchOptions();
+        error = "";
+
+        bool headless = false, dev = false, help = false;
+        int? frames = null;
+        int? seed = null;
+        string? screenshot = null, dataDir = null;
+
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                case "--dev":
+                case "--help":
+                    if (inlineValue is not null) return Fail($"{name} takes no value", out error);
+                    if (name == "--headless") headless = true;
+                    else if (name == "--dev") dev = true;
+                    else help = true;
+                    break;
+
+                case "--frames":
+                {
+                    if (frames is not null) return Fail("--frames is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return Fail($"--frames needs a positive whole number, not '{text}'", out error);
+                    frames = n;
+                    break;
+                }
+
+                case "--seed":
+                {
+                    if (seed is not null) return Fail("--seed is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out var text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                        return Fail($"--seed needs a whole number, not '{text}'", out error);
+                    seed = n;
+                    break;
+                }
+
+                case "--screenshot":
+                    if (screenshot is not null) return Fail("--screenshot is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out screenshot, out error)) return false;
+                    break;
+
+                case "--data-dir":
+                    if (dataDir is not null) return Fail("--data-dir is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out dataDir, out error)) return false;
+                    break;
+
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'", out error);
+            }
+        }
+
+        if (headless && screenshot is not null)
+            return Fail("--screenshot cannot be used with --headless: a headless run draws nothing", out error);
+
+        options = new LaunchOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            DataDir = dataDir,
+            Seed = seed ?? 1,
+            Dev = dev,
+            Help = help,
+        };
+        return true;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = "";
+        if (inlineValue is null && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            inlineValue = args[++i];
+        if (string.IsNullOrEmpty(inlineValue))
+        {
+            value = "";
+            return Fail($"{name} needs a value", out error);
+        }
+        value = inlineValue;
+        return true;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

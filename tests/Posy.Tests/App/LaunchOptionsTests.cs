@@ -1,0 +1,55 @@
+using Posy.App;
+
+namespace Posy.Tests.App;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("", false, null, null, null, 1, false, false)]
+    [InlineData("--headless", true, null, null, null, 1, false, false)]
+    [InlineData("--headless --frames 120 --seed 7", true, 120, null, null, 7, false, false)]
+    [InlineData("--frames=30 --screenshot shots/a.png", false, 30, "shots/a.png", null, 1, false, false)]
+    [InlineData("--data-dir /tmp/p --seed -3 --dev", false, null, null, "/tmp/p", -3, true, false)]
+    [InlineData("--seed=2147483647", false, null, null, null, int.MaxValue, false, false)]
+    [InlineData("--help --headless", true, null, null, null, 1, false, true)]
+    public void Accepts_good_command_lines(string line, bool headless, int? frames, string? screenshot, string? dataDir,
+        int seed, bool dev, bool help)
+    {
+        Assert.True(LaunchOptions.TryParse(Split(line), out var options, out var error), error);
+
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(dataDir, options.DataDir);
+        Assert.Equal(seed, options.Seed);
+        Assert.Equal(dev, options.Dev);
+        Assert.Equal(help, options.Help);
+        Assert.Equal(frames ?? LaunchOptions.DefaultHeadlessFrames, options.HeadlessFrames);
+    }
+
+    [Theory]
+    [InlineData("--fast", "'--fast'")]
+    [InlineData("level1", "'level1'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -5", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--frames 10 --frames 20", "--frames")]
+    [InlineData("--seed abc", "--seed")]
+    [InlineData("--seed=", "--seed needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--headless --screenshot a.png", "--headless")]
+    public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
+    {
+        Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));
+
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
