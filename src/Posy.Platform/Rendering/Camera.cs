@@ -1,15 +1,28 @@
 using System.Numerics;
+using Posy.Platform.Mathematics;
 using Posy.Platform.Scene;
 
 namespace Posy.Platform.Rendering;
 
-/// <summary>A perspective camera looking along its object's +Z.</summary>
+/// <summary>
+/// A perspective camera looking along its object's +Z. Screen positions are in pixels from the
+/// bottom-left corner of the view, x to the right and y up.
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    private float _fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept inside (0, 180).</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = Math.Clamp(value, 1e-3f, 179.999f);
+    }
+
+    /// <summary>The horizontal field of view in degrees that the vertical one and the aspect give.</summary>
+    public float HorizontalFieldOfView => VerticalToHorizontalFieldOfView(_fieldOfView, Aspect);
 
     public float NearClip { get; set; } = 0.3f;
 
@@ -21,6 +34,18 @@ public sealed class Camera : Component
     /// <summary>Size of the view in pixels; the backend sets it, and screen conversions use it.</summary>
     public Vector2 PixelSize { get; set; } = new(540, 960);
 
+    public int PixelWidth
+    {
+        get => (int)MathF.Round(PixelSize.X);
+        set => PixelSize = new Vector2(value, PixelSize.Y);
+    }
+
+    public int PixelHeight
+    {
+        get => (int)MathF.Round(PixelSize.Y);
+        set => PixelSize = new Vector2(PixelSize.X, value);
+    }
+
     /// <summary>Top of the sky gradient drawn behind the scene.</summary>
     public Color SkyTop { get; set; } = Color.FromHex("#9FD3F5");
 
@@ -29,49 +54,63 @@ public sealed class Camera : Component
 
     internal bool CompareTagMain() => SceneObject.CompareTag(MainCameraTag);
 
-    /// <summary>Projection in the engine's frame: +Z forward, +Y up, +X right on screen.</summary>
+    /// <summary>World to view space in the engine's frame: +Z forward, +Y up, +X right on screen. Scale is ignored.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var view);
-            return view;
+            var inverse = Quaternion.Inverse(Transform.Rotation);
+            return Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(inverse);
         }
     }
 
     /// <summary>
-    /// Screen position in pixels (origin bottom left, y up) and depth in world units along the view;
-    /// a point behind the camera has a negative depth.
+    /// Screen position in pixels (origin bottom left, y up) and depth: the distance in world units in front
+    /// of the camera along its view axis. A point behind the camera has a negative depth and a mirrored position.
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = Vector3.Transform(world, ViewMatrix);
         float depth = v.Z;
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
+        float tanHalf = TanHalf(_fieldOfView);
+        // A point in the camera's own plane has no projection; keep it finite and on its side.
+        float d = MathF.Abs(depth) < 1e-6f ? MathF.CopySign(1e-6f, depth) : depth;
         float ndcY = v.Y / (d * tanHalf);
         float ndcX = v.X / (d * tanHalf * Aspect);
         return new Vector3((ndcX * 0.5f + 0.5f) * PixelSize.X, (ndcY * 0.5f + 0.5f) * PixelSize.Y, depth);
     }
 
-    /// <summary>The point at <paramref name="screen"/>.Z world units in front of the camera under a pixel (origin bottom left).</summary>
+    /// <summary>
+    /// The world point under a pixel (origin bottom left) at <paramref name="screen"/>.Z world units in front of
+    /// the camera, measured along its view axis: the inverse of <see cref="WorldToScreenPoint"/>.
+    /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var dir = ScreenPointToDirection(new Vector2(screen.X, screen.Y));
-        var local = dir / dir.Z * screen.Z;
+        var local = ScreenPointToDirection(new Vector2(screen.X, screen.Y)) * screen.Z;
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
-    /// <summary>World-space ray through a pixel (origin bottom left).</summary>
+    /// <summary>World-space ray through a pixel (origin bottom left), starting at the camera; the direction has unit length.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
     {
         var local = ScreenPointToDirection(screen);
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 
+    /// <summary>2·atan(tan(v/2)·aspect), in degrees.</summary>
+    public static float VerticalToHorizontalFieldOfView(float verticalDegrees, float aspect)
+        => 2f * MathF.Atan(TanHalf(verticalDegrees) * aspect) * Rotations.Rad2Deg;
+
+    /// <summary>2·atan(tan(h/2)/aspect), in degrees.</summary>
+    public static float HorizontalToVerticalFieldOfView(float horizontalDegrees, float aspect)
+        => 2f * MathF.Atan(TanHalf(horizontalDegrees) / aspect) * Rotations.Rad2Deg;
+
+    private static float TanHalf(float degrees) => MathF.Tan(degrees * 0.5f * Rotations.Deg2Rad);
+
+    /// <summary>The view-space direction through a pixel, scaled so that its depth is 1.</summary>
     private Vector3 ScreenPointToDirection(Vector2 screen)
     {
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float tanHalf = TanHalf(_fieldOfView);
         float ndcX = screen.X / PixelSize.X * 2f - 1f;
         float ndcY = screen.Y / PixelSize.Y * 2f - 1f;
         return new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
