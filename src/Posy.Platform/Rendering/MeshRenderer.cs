@@ -2,13 +2,16 @@ using Posy.Platform.Scene;
 
 namespace Posy.Platform.Rendering;
 
-/// <summary>Draws a built-in mesh at its object's transform with a material.</summary>
+/// <summary>Draws a mesh (built-in, or <see cref="CustomMesh"/> when set) at its object's transform with a material.</summary>
 public sealed class MeshRenderer : Component
 {
     private Material _material = new("Default", Color.White);
     private bool _ownsMaterial;
 
     public BuiltinMesh Mesh { get; set; } = BuiltinMesh.Cube;
+
+    /// <summary>Drawn instead of <see cref="Mesh"/> when set; many renderers may share one.</summary>
+    public MeshData? CustomMesh { get; set; }
 
     /// <summary>The material as assigned; changing it changes every renderer that shares it.</summary>
     public Material SharedMaterial

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Posy.Platform.Scene;
+
+namespace Posy.Platform.Interface;
+
+/// <summary>
+/// The root of a tree of interface elements. A screen-overlay canvas covers the window: its world space is
+/// screen pixels (origin bottom left), and its elements are laid out in canvas units on a
+/// <see cref="ReferenceResolution"/> screen scaled to the window by <see cref="ScaleFactor"/>.
+/// A world canvas is placed and scaled in the scene by its transform (canvas units times its scale are world units),
+/// drawn with the scene and depth-tested through its graphics' materials.
+/// <para>Canvases draw in ascending <see cref="SortOrder"/> (equal orders in the order they were enabled);
+/// inside one, in hierarchy order, later siblings on top. A canvas under another canvas is part of its tree.
+/// Keep screen-overlay canvases at the root of the scene: their pose is set from the screen.</para>
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    private CanvasMode _mode;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private float _match = 0.5f;
+
+    public CanvasMode Mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            ApplyScreenPose();
+        }
+    }
+
+    /// <summary>The screen size, in canvas units, that the layout is made for.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = Vector2.Max(value, Vector2.One);
+            ApplyScreenPose();
+        }
+    }
+
+    /// <summary>
+    /// How a window of another shape is matched: 0 matches its width, 1 its height, between them a blend in
+    /// log space (0.5: the geometric mean of the two ratios). See <see cref="ComputeScaleFactor"/>.
+    /// </summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set
+        {
+            _match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            ApplyScreenPose();
+        }
+    }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit: from the screen size for a screen-overlay canvas, 1 for a world canvas.</summary>
+    public float ScaleFactor => _mode == CanvasMode.ScreenOverlay
+        ? ComputeScaleFactor(World.Interface.ScreenSize, _referenceResolution, _match)
+        : 1f;
+
+    /// <summary>The screen in canvas units: the rectangle a root screen-overlay canvas lays its children out in.</summary>
+    public Vector2 CanvasSize => World.Interface.ScreenSize / ScaleFactor;
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
+
+    /// <summary>No canvas above it: it draws its own tree.</summary>
+    public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    /// <summary>
+    /// Screen pixels per reference unit: 2 ^ lerp(log2(width / reference width), log2(height / reference height), match).
+    /// A 540 x 960 window on 1080 x 1920 gives 0.5 whatever the match; a square 1080 window with match 0.5 gives 0.75.
+    /// A screen without a size gives 1.
+    /// </summary>
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match)
+    {
+        if (!(screen.X > 0f) || !(screen.Y > 0f) || !(reference.X > 0f) || !(reference.Y > 0f)) return 1f;
+        double logWidth = Math.Log2(screen.X / reference.X);
+        double logHeight = Math.Log2(screen.Y / reference.Y);
+        return (float)Math.Pow(2.0, logWidth + (logHeight - logWidth) * Math.Clamp(match, 0f, 1f));
+    }
+
+    internal bool DrivesScreenRect => Enabled && !IsDestroyed && _mode == CanvasMode.ScreenOverlay && IsRootCanvas;
+
+    /// <summary>Puts a screen canvas's rectangle over the whole screen; written only when it changes, so cached world matrices below stay valid.</summary>
+    internal void ApplyScreenPose()
+    {
+        if (SceneObject is null || !DrivesScreenRect) return;
+        var screen = World.Interface.ScreenSize;
+        float s = ScaleFactor;
+        var pivot = RectTransform.Pivot;
+        var t = Transform;
+        var position = new Vector3(screen * pivot, 0f);
+        var scale = new Vector3(s, s, s);
+        if (t.Parent is null)
+        {
+            if (t.LocalPosition != position) t.LocalPosition = position;
+            if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
+        }
+        else
+        {
+            if (Vector3.DistanceSquared(t.Position, position) > 1e-8f) t.Position = position;
+            if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+        }
+        if (t.LocalScale != scale) t.LocalScale = scale;
+    }
+
+    protected internal override void OnCreated()
+    {
+        _ = RectTransform;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        World.Interface.Register(this);
+        ApplyScreenPose();
+    }
+
+    protected internal override void OnDisabled() => World.Interface.Unregister(this);
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Posy.Platform.Interface;
+
+/// <summary>An axis-aligned rectangle in an element's own space, measured from its pivot.</summary>
+public readonly record struct LayoutRect(Vector2 Min, Vector2 Max)
+{
+    public Vector2 Size => Max - Min;
+
+    public float Width => Max.X - Min.X;
+
+    public float Height => Max.Y - Min.Y;
+
+    public Vector2 Center => (Min + Max) * 0.5f;
+
+    /// <summary>Edges count as inside.</summary>
+    public bool Contains(Vector2 point)
+        => point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+}
