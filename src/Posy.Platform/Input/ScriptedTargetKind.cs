@@ -1,0 +1,8 @@
+namespace Posy.Platform.Input;
+
+internal enum ScriptedTargetKind
+{
+    Point,
+    Object,
+    Element,
+}

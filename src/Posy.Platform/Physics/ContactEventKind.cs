@@ -1,0 +1,10 @@
+namespace Posy.Platform.Physics;
+
+internal enum ContactEventKind
+{
+    TriggerEntered,
+    TriggerExited,
+    CollisionBegan,
+    CollisionContinued,
+    CollisionEnded,
+}
