@@ -8,11 +8,11 @@ public enum FramePhase
 {
     /// <summary>Not inside a frame.</summary>
     Idle,
-    /// <summary>The backend's input is read into the world.</summary>
+    /// <summary>Input is read; the interface takes the pointers it covers; presses on colliders reach the scene.</summary>
     Input,
     /// <summary>Pending start hooks run, including those of components started by other start hooks.</summary>
     Start,
-    /// <summary>Once per fixed step due: fixed-step hooks, then the frame hooks of this phase (contacts, presses).</summary>
+    /// <summary>Once per fixed step due: fixed-step hooks, then the frame hooks of this phase (bodies move, contacts are found and told).</summary>
     FixedStep,
     /// <summary>Per-frame hooks.</summary>
     Update,

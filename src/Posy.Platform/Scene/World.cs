@@ -16,8 +16,8 @@ namespace Posy.Platform.Scene;
 /// <summary>
 /// The loaded scenes and everything that runs them. A world is stepped with an explicit frame time,
 /// so a test or a headless run is deterministic.
-/// <para>One frame (<see cref="Step"/>): input; pending starts; for each fixed step due, fixed-step hooks and then
-/// contacts and presses; per-frame hooks; routines, delayed calls and delayed destroys; tweens; late hooks;
+/// <para>One frame (<see cref="Step"/>): input, the interface's pointer pass and presses; pending starts; for each fixed
+/// step due, fixed-step hooks and then contacts; per-frame hooks; routines, delayed calls and delayed destroys; tweens; late hooks;
 /// destruction of what was destroyed during the frame; preference flush. The backend then draws.</para>
 /// </summary>
 public sealed class World

@@ -1,11 +1,36 @@
+using System.Runtime.InteropServices;
 using Posy.Platform.Scene;
 
 namespace Posy.Platform.Tweens;
 
-/// <summary>The tweens of one world, advanced once per frame in the tween phase.</summary>
+/// <summary>
+/// The tweens of one world, advanced once per frame in the tween phase, in the order they were created.
+/// <para>Timing: a tween created in a frame changes nothing in that frame. At its first update (the next
+/// frame's tween phase, or the first one after its delay) it reads its start value from the target, then
+/// advances by that frame's time: scaled game time, or real time after <see cref="Tween.SetUnscaledTime"/>.
+/// It lands exactly on its end value in the first frame in which its elapsed time reaches its duration, and
+/// its completion callback runs in that frame, once, after the last loop. A time scale of 0 stops game-time tweens.</para>
+/// <para>Easing: every tween uses <see cref="DefaultEase"/> (<see cref="Ease.OutQuad"/>) unless given another.</para>
+/// <para>Targets: a tween belongs to its target (a transform, a material, or the object handed to a value tween;
+/// a scene object stands for its transform). A tween whose target is destroyed ends without its callbacks.</para>
+/// <para>Records are pooled: once the pool is warm, creating, running and finishing tweens allocates nothing.</para>
+/// </summary>
 public sealed partial class TweenService
 {
+    /// <summary>The easing of every tween that is not given one.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    /// <summary>Same tolerance as routine waits, so 0.1 s at 0.02 s frames ends in the fifth frame despite rounding.</summary>
+    private const float TimeEpsilon = 1e-5f;
+
     private readonly World _world;
+    // Created, running and (until the next step compacts it) ended records, in creation order.
+    private readonly List<TweenRecord> _records = new();
+    private readonly Stack<TweenRecord> _pool = new();
+    // The newest live tween of each target; each record links to the older ones of the same target.
+    private readonly Dictionary<object, TweenRecord> _newestByKey = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<Tween>> _handleLists = new();
+    private int _endedInList;
 
     internal TweenService(World world)
     {
@@ -13,7 +38,231 @@ public sealed partial class TweenService
         world.AddFrameHook(FramePhase.Tweens, static w => w.Tweens.Step());
     }
 
+    /// <summary>Tweens created and not yet finished or killed, including those that have not moved yet.</summary>
+    public int ActiveCount { get; private set; }
+
+    /// <summary>Whether any tween of <paramref name="target"/> is active.</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return _newestByKey.ContainsKey(KeyOf(target));
+    }
+
+    /// <summary>
+    /// Stops every tween of <paramref name="target"/>, including those created this frame. Without
+    /// <paramref name="complete"/> the target stays where the tweens left it and no callback runs; with it, each
+    /// tween jumps to its end value and runs its completion callback. Returns how many tweens it ended.
+    /// </summary>
+    public int KillAll(object target, bool complete = false)
+        => complete ? Complete(target, withCallbacks: true) : EndAllOf(target, complete: false, withCallbacks: false);
+
+    /// <summary>Jumps every tween of <paramref name="target"/> to its end value and ends it, with or without callbacks.</summary>
+    public int Complete(object target, bool withCallbacks = true) => EndAllOf(target, complete: true, withCallbacks);
+
+    /// <summary>Stops every tween of the world where it is, without callbacks.</summary>
+    public int KillAll()
+    {
+        int n = 0;
+        for (int i = 0; i < _records.Count; i++)
+        {
+            var r = _records[i];
+            if (!r.IsLive) continue;
+            Release(r);
+            n++;
+        }
+        return n;
+    }
+
+    private int EndAllOf(object target, bool complete, bool withCallbacks)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!_newestByKey.TryGetValue(KeyOf(target), out var newest)) return 0;
+        // Callbacks may start or end tweens of the same target: work on a snapshot, oldest first,
+        // and skip what a callback already ended; tweens a callback starts are left running.
+        var snapshot = _handleLists.Count > 0 ? _handleLists.Pop() : new List<Tween>();
+        for (var r = newest; r is not null; r = r.NextOfKey) snapshot.Add(new Tween(r));
+        int n = 0;
+        try
+        {
+            for (int i = snapshot.Count - 1; i >= 0; i--)
+            {
+                var r = snapshot[i].Live;
+                if (r is null) continue;
+                n++;
+                if (complete) CompleteRecord(r, withCallbacks);
+                else Release(r);
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            _handleLists.Push(snapshot);
+        }
+        return n;
+    }
+
+    // ---- records ----
+
+    private static object KeyOf(object target) => target is SceneObject o ? o.Transform : target;
+
+    private TweenRecord Create(TweenKind kind, object target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var r = _pool.Count > 0 ? _pool.Pop() : new TweenRecord(this);
+        var key = KeyOf(target);
+        r.Init(kind, target, key, duration, _world.Time.FrameCount);
+        ref var newest = ref CollectionsMarshal.GetValueRefOrAddDefault(_newestByKey, key, out _);
+        r.NextOfKey = newest;
+        if (newest is not null) newest.PreviousOfKey = r;
+        newest = r;
+        _records.Add(r);
+        ActiveCount++;
+        return r;
+    }
+
+    /// <summary>Ends a record at once and silently; it goes back to the pool when the next step compacts the list.</summary>
+    internal void Release(TweenRecord r)
+    {
+        if (r.PreviousOfKey is not null) r.PreviousOfKey.NextOfKey = r.NextOfKey;
+        else if (r.NextOfKey is not null) _newestByKey[r.Key!] = r.NextOfKey;
+        else _newestByKey.Remove(r.Key!);
+        if (r.NextOfKey is not null) r.NextOfKey.PreviousOfKey = r.PreviousOfKey;
+        r.Clear();
+        ActiveCount--;
+        _endedInList++;
+    }
+
+    internal void CompleteRecord(TweenRecord r, bool withCallbacks)
+    {
+        if (!r.Begun) r.Begin(_world.Random);
+        // A finite yoyo with an even number of plays ends back at its start.
+        bool endsAtStart = r.LoopType == LoopType.Yoyo && !r.IsInfinite && (r.Loops & 1) == 0;
+        r.Apply(endsAtStart ? 0f : 1f);
+        Finish(r, withCallbacks);
+    }
+
+    private void Finish(TweenRecord r, bool withCallbacks)
+    {
+        var completed = r.Completed;
+        var bridge = r.CompletedBridge;
+        var withState = r.CompletedWithState;
+        var state = r.CompletedState;
+        Release(r);
+        if (!withCallbacks) return;
+        if (completed is not null)
+        {
+            if (_world.CatchHookErrors)
+            {
+                try { completed(); }
+                catch (Exception e) { _world.ReportHookError(null, e); }
+            }
+            else completed();
+        }
+        if (bridge is not null)
+        {
+            if (_world.CatchHookErrors)
+            {
+                try { bridge(withState!, state!); }
+                catch (Exception e) { _world.ReportHookError(null, e); }
+            }
+            else bridge(withState!, state!);
+        }
+    }
+
+    // ---- frame ----
+
     internal void Step()
     {
+        var time = _world.Time;
+        int frame = time.FrameCount;
+        float scaled = time.DeltaTime;
+        float real = time.UnscaledDeltaTime;
+        bool guard = _world.CatchHookErrors;
+        // Tweens started by callbacks during this step are appended past this count and wait for the next frame.
+        int count = _records.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _records[i];
+            if (!r.IsLive || r.CreatedFrame == frame) continue;
+            if (r.Life is { IsDestroyed: true })
+            {
+                Release(r);
+                continue;
+            }
+            if (r.Paused) continue;
+            float dt = r.Unscaled ? real : scaled;
+            if (dt <= 0f) continue;
+            if (!guard)
+            {
+                Advance(r, dt);
+                continue;
+            }
+            int generation = r.Generation;
+            try { Advance(r, dt); }
+            catch (Exception e)
+            {
+                // A throwing getter or setter would throw every frame: the tween ends with its report.
+                _world.ReportHookError(null, e);
+                if (r.IsLive && r.Generation == generation) Release(r);
+            }
+        }
+        if (_endedInList > 0) Compact();
+    }
+
+    private void Advance(TweenRecord r, float dt)
+    {
+        if (r.DelayLeft > 0f)
+        {
+            r.DelayLeft -= dt;
+            if (r.DelayLeft > TimeEpsilon) return;
+            dt = MathF.Max(0f, -r.DelayLeft);
+            r.DelayLeft = 0f;
+        }
+        if (!r.Begun) r.Begin(_world.Random);
+        r.Elapsed += dt;
+        float duration = r.Duration;
+        if (r.Elapsed + TimeEpsilon < duration)
+        {
+            r.Apply(Progress(r));
+            return;
+        }
+        int passed;
+        if (duration <= 0f) passed = r.IsInfinite ? 0 : r.Loops;
+        else passed = (int)Math.Min(int.MaxValue, Math.Floor((r.Elapsed + TimeEpsilon) / duration));
+        if (!r.IsInfinite && r.LoopsDone + passed >= r.Loops)
+        {
+            r.LoopsDone = r.Loops;
+            CompleteRecord(r, withCallbacks: true);
+            return;
+        }
+        if (duration <= 0f)
+        {
+            // Looping for ever with no length: it sits on its end value until killed.
+            r.Apply(1f);
+            return;
+        }
+        r.LoopsDone = (int)Math.Min(int.MaxValue, (long)r.LoopsDone + passed);
+        r.Elapsed = MathF.Max(0f, r.Elapsed - passed * duration);
+        r.Apply(Progress(r));
+    }
+
+    private static float Progress(TweenRecord r)
+    {
+        float p = r.Duration > 0f ? r.Elapsed / r.Duration : 1f;
+        if (r.LoopType == LoopType.Yoyo && (r.LoopsDone & 1) == 1) p = 1f - p;
+        return Easing.Evaluate(r.Ease, p);
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _records.Count; read++)
+        {
+            var r = _records[read];
+            if (r.IsLive) _records[write++] = r;
+            else _pool.Push(r);
+        }
+        _records.RemoveRange(write, _records.Count - write);
+        _endedInList = 0;
     }
 }
