@@ -80,7 +80,7 @@ public sealed partial class TweenService
         // Callbacks may start or end tweens of the same target: work on a snapshot, oldest first,
         // and skip what a callback already ended; tweens a callback starts are left running.
         var snapshot = _handleLists.Count > 0 ? _handleLists.Pop() : new List<Tween>();
-        for (var r = newest; r is not null; r = r.NextOfKey) snapshot.Add(new Tween(r));
+        for (var r = newest; r is not null; r = r.Details.NextOfKey) snapshot.Add(new Tween(r));
         int n = 0;
         try
         {
@@ -112,8 +112,8 @@ public sealed partial class TweenService
         var key = KeyOf(target);
         r.Init(kind, target, key, duration, _world.Time.FrameCount);
         ref var newest = ref CollectionsMarshal.GetValueRefOrAddDefault(_newestByKey, key, out _);
-        r.NextOfKey = newest;
-        if (newest is not null) newest.PreviousOfKey = r;
+        r.Details.NextOfKey = newest;
+        if (newest is not null) newest.Details.PreviousOfKey = r;
         newest = r;
         _records.Add(r);
         ActiveCount++;
@@ -123,10 +123,11 @@ public sealed partial class TweenService
     /// <summary>Ends a record at once and silently; it goes back to the pool when the next step compacts the list.</summary>
     internal void Release(TweenRecord r)
     {
-        if (r.PreviousOfKey is not null) r.PreviousOfKey.NextOfKey = r.NextOfKey;
-        else if (r.NextOfKey is not null) _newestByKey[r.Key!] = r.NextOfKey;
-        else _newestByKey.Remove(r.Key!);
-        if (r.NextOfKey is not null) r.NextOfKey.PreviousOfKey = r.PreviousOfKey;
+        var d = r.Details;
+        if (d.PreviousOfKey is not null) d.PreviousOfKey.Details.NextOfKey = d.NextOfKey;
+        else if (d.NextOfKey is not null) _newestByKey[d.Key!] = d.NextOfKey;
+        else _newestByKey.Remove(d.Key!);
+        if (d.NextOfKey is not null) d.NextOfKey.Details.PreviousOfKey = d.PreviousOfKey;
         r.Clear();
         ActiveCount--;
         _endedInList++;
@@ -134,19 +135,24 @@ public sealed partial class TweenService
 
     internal void CompleteRecord(TweenRecord r, bool withCallbacks)
     {
-        if (!r.Begun) r.Begin(_world.Random);
+        if (!r.Begun)
+        {
+            r.Begin(_world.Random);
+            if (!r.IsLive) return; // its getter ended it
+        }
         // A finite yoyo with an even number of plays ends back at its start.
         bool endsAtStart = r.LoopType == LoopType.Yoyo && !r.IsInfinite && (r.Loops & 1) == 0;
         r.Apply(endsAtStart ? 0f : 1f);
-        Finish(r, withCallbacks);
+        if (r.IsLive) Finish(r, withCallbacks);
     }
 
     private void Finish(TweenRecord r, bool withCallbacks)
     {
-        var completed = r.Completed;
-        var bridge = r.CompletedBridge;
-        var withState = r.CompletedWithState;
-        var state = r.CompletedState;
+        var d = r.Details;
+        var completed = d.Completed;
+        var bridge = d.CompletedBridge;
+        var withState = d.CompletedWithState;
+        var state = d.CompletedState;
         Release(r);
         if (!withCallbacks) return;
         if (completed is not null)
@@ -192,21 +198,23 @@ public sealed partial class TweenService
             if (r.Paused) continue;
             float dt = r.Unscaled ? real : scaled;
             if (dt <= 0f) continue;
-            if (!guard)
-            {
-                Advance(r, dt);
-                continue;
-            }
-            int generation = r.Generation;
-            try { Advance(r, dt); }
-            catch (Exception e)
-            {
-                // A throwing getter or setter would throw every frame: the tween ends with its report.
-                _world.ReportHookError(null, e);
-                if (r.IsLive && r.Generation == generation) Release(r);
-            }
+            if (guard) AdvanceCatching(r, dt);
+            else Advance(r, dt);
         }
         if (_endedInList > 0) Compact();
+    }
+
+    // Apart from the loop above, so that the loop's locals stay in registers.
+    private void AdvanceCatching(TweenRecord r, float dt)
+    {
+        int generation = r.Generation;
+        try { Advance(r, dt); }
+        catch (Exception e)
+        {
+            // A throwing getter or setter would throw every frame: the tween ends with its report.
+            _world.ReportHookError(null, e);
+            if (r.IsLive && r.Generation == generation) Release(r);
+        }
     }
 
     private void Advance(TweenRecord r, float dt)
@@ -218,7 +226,11 @@ public sealed partial class TweenService
             dt = MathF.Max(0f, -r.DelayLeft);
             r.DelayLeft = 0f;
         }
-        if (!r.Begun) r.Begin(_world.Random);
+        if (!r.Begun)
+        {
+            r.Begin(_world.Random);
+            if (!r.IsLive) return; // its getter ended it
+        }
         r.Elapsed += dt;
         float duration = r.Duration;
         if (r.Elapsed + TimeEpsilon < duration)
