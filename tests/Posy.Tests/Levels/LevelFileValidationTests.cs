@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text;
+using Posy.Content.LevelData;
+
+namespace Posy.Tests.Levels;
+
+public class LevelFileValidationTests
+{
+    private const string File = "level-00.json";
+
+    private static LevelDefinition Parse(string json) => LevelFile.Parse(File, Encoding.UTF8.GetBytes(json));
+
+    private static string ProblemOf(string json) => Assert.Throws<LevelFileException>(() => Parse(json)).Message;
+
+    [Fact]
+    public void A_level_using_every_section_reads_into_the_model_with_defaults_filled_in()
+    {
+        var level = Parse(LevelJson.Valid);
+
+        Assert.Equal("Test", level.Name);
+        Assert.False(level.IsTutorial);
+        Assert.Equal(60f, level.Path.Main.Length);
+        var junction = Assert.Single(level.Path.Junctions);
+        Assert.Equal((2, "l", 4), (junction.At, junction.Left.Line.Id, junction.Left.Rejoin));
+        Assert.Same(junction.Right.Line, level.Path.Find("r"));
+        Assert.Equal(new SideLimits(-2f, 2f), level.Limits);
+        Assert.Equal(new RunSpeeds(8f, 5f), level.Speeds);
+        Assert.Equal(0.5f, level.ResetTime);
+
+        Assert.Equal(new GateDefinition(new TrackPlacement("main", 10f, -1f), GateOperation.Add, 10, null, null),
+            level.Gates[0]);
+        var moving = level.Gates[1];
+        Assert.Equal((GateOperation.Multiply, "l", "tulip"), (moving.Operation, moving.Placement.Path, moving.Flower));
+        Assert.Equal(new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0) }, moving.Motion!.Points);
+
+        var coins = Assert.Single(level.CoinRows);
+        Assert.Equal((3, 2f, 0.5f, 1), (coins.Count, coins.Spacing, coins.SideStep, coins.Value));
+
+        Assert.Equal(new[] { "MultiplierZoneCamera", "Endgame" }, level.Triggers.Select(t => t.Tag));
+
+        var row = Assert.Single(level.MultiplierRows);
+        Assert.Equal(9f, row.Length);
+        var plain = row.Zones[0];
+        Assert.Equal((ZoneColor.Cyan, HandSide.Left, 0.15f, 0.3f, 0f, 0f), (plain.Color, plain.HandToShow, plain.BlinkOnTime, plain.BlinkOffTime, plain.CoinsPanelMinX, plain.CoinsPanelMaxX));
+        Assert.Null(plain.Hands);
+        Assert.Equal(new ZoneHand(HandSide.Right, 2, 0.6f, 0.9f, 0.3f), Assert.Single(row.Zones[1].Hands!));
+
+        Assert.Equal(new SoulmateDefinition(SoulmateKind.FemaleGood, new Vector3(1.5f, 0, 66), 180f, 100f, 10, 50, 0f), level.Soulmates[0]);
+        Assert.Equal((SoulmateKind.MaleMedium, 170f, -10f), (level.Soulmates[1].Kind, level.Soulmates[1].Yaw, level.Soulmates[1].EndgameXRotation));
+    }
+
+    [Fact]
+    public void Only_the_four_core_fields_are_required_and_a_missing_name_comes_from_the_file_name()
+    {
+        var level = Parse("""
+            { "path": { "points": [[0, 0, 0], [0, 0, 10]] }, "limits": { "left": -1, "right": 1 },
+              "speeds": { "run": 8, "runOut": 5 }, "resetTime": 0.5 }
+            """);
+
+        Assert.Equal("level-00", level.Name);
+        Assert.Empty(level.Path.Junctions);
+        Assert.Empty(level.Gates);
+        Assert.Empty(level.CoinRows);
+        Assert.Empty(level.Triggers);
+        Assert.Empty(level.MultiplierRows);
+        Assert.Empty(level.Soulmates);
+    }
+
+    [Theory]
+    // top level and core values
+    [InlineData("speed=8", "$.speed: unknown property (expected one of: name, tutorial, path, limits, speeds, resetTime, gates, coins, triggers, multiplierRows, soulmates)")]
+    [InlineData("name=\"  \"", "$.name: must not be empty")]
+    [InlineData("tutorial=1", "$.tutorial: must be true or false")]
+    [InlineData("resetTime=", "$: missing property 'resetTime'")]
+    [InlineData("resetTime=-1", "$.resetTime: must be greater than 0")]
+    [InlineData("speeds.run=0", "$.speeds.run: must be greater than 0")]
+    [InlineData("speeds.runOut=\"fast\"", "$.speeds.runOut: must be a number")]
+    [InlineData("speeds.rn=8", "$.speeds.rn: unknown property (expected one of: run, runOut)")]
+    [InlineData("limits=[]", "$.limits: must be an object")]
+    [InlineData("limits.left=1", "$.limits.left: must be 0 or less: the run starts on the centre line")]
+    [InlineData("limits={\"left\":0,\"right\":0}", "$.limits: left and right are both 0: the character could not steer")]
+    // the path
+    [InlineData("path.points=[[0,0,0]]", "$.path.points: a path needs at least 2 points")]
+    [InlineData("path.points[3]=[0,0]", "$.path.points[3]: a point is an array of 3 numbers, [x, y, z]")]
+    [InlineData("path.points[3]=[0,0,\"30\"]", "$.path.points[3][2]: must be a number")]
+    [InlineData("path.points[3]=[0,0,20]", "$.path.points[3]: is the same point as the one before, (0, 0, 20)")]
+    [InlineData("path.points[3]=[0,0,5]", "$.path.points[2]: the path turns by 180 degrees here; a turn must be less than 90")]
+    [InlineData("path.junctions[0].at=6", "$.path.junctions[0].at: must be between 1 and 5: a junction needs path before and after it")]
+    [InlineData("path.points=[[0,0,0],[0,0,10]]|path.junctions[0].at=1", "$.path.junctions[0].at: a path of 2 points has no room for a junction")]
+    [InlineData("path.junctions[0].at=2.5", "$.path.junctions[0].at: must be a whole number")]
+    [InlineData("path.junctions[0].left.points[0]=[0,0,21]", "$.path.junctions[0].left.points[0]: a branch starts at its junction's point, (0, 0, 20) (point 2 of the main path)")]
+    [InlineData("path.junctions[0].right.rejoin=2", "$.path.junctions[0].right.rejoin: must be a point after the junction's point 2, at most 6")]
+    [InlineData("path.junctions[0].right.rejoin=5", "$.path.junctions[0].right.points[2]: a branch that rejoins ends on the main path's point 5, (0, 0, 50)")]
+    [InlineData("path.junctions[0].right.id=\"l\"", "$.path.junctions[0].right.id: 'l' is already the id of $.path.junctions[0].left")]
+    [InlineData("path.junctions[0].left.id=\"main\"", "$.path.junctions[0].left.id: 'main' is the main path's id")]
+    [InlineData("path.junctions[1]={\"at\":3}", "$.path.junctions[1].at: point 3 lies before point 4, where the branches of $.path.junctions[0] come back; no one runs the main path there")]
+    [InlineData("path.junctions[1]={\"at\":1}", "$.path.junctions[1].at: junctions must follow one another along the path; the one before is at point 2")]
+    [InlineData("path.junctions[0].left.rejoin=|path.junctions[0].right.rejoin=|path.junctions[1]={\"at\":5}", "$.path.junctions[1].at: no branch of $.path.junctions[0] comes back to the main path, so no one reaches point 5")]
+    // gates and coins
+    [InlineData("gates[0].type=\"plus\"", "$.gates[0].type: must be one of: add, subtract, divide, multiply")]
+    [InlineData("gates[0].value=0", "$.gates[0].value: must be 1 or more")]
+    [InlineData("gates[0].value=2.5", "$.gates[0].value: must be a whole number")]
+    [InlineData("gates[0].x=3", "$.gates[0].x: must be between -2 and 2, the level's limits")]
+    [InlineData("gates[0].distance=61", "$.gates[0].distance: must be between 0 and 60, the length of path 'main'")]
+    [InlineData("gates[0].distnace=10", "$.gates[0].distnace: unknown property (expected one of: path, distance, x, type, value, flower, moving)")]
+    [InlineData("gates[1].path=\"lft\"", "$.gates[1].path: no path has the id 'lft' (paths: main, l, r)")]
+    [InlineData("gates[1].distance=30", "$.gates[1].distance: must be between 0 and 22.361, the length of path 'l'")]
+    [InlineData("gates[1].moving.points=[[0,0,0]]", "$.gates[1].moving.points: a slide needs at least 2 points")]
+    [InlineData("gates[1].moving.duration=0", "$.gates[1].moving.duration: must be greater than 0")]
+    [InlineData("coins[0].count=40", "$.coins[0].count: the row's last coin would stand at 80, past the end of path 'main' (60)")]
+    [InlineData("coins[0].xStep=2", "$.coins[0].xStep: the row's last coin would stand at x 4, outside the level's limits, -2 to 2")]
+    [InlineData("coins[0].spacing=0", "$.coins[0].spacing: must be greater than 0")]
+    // triggers
+    [InlineData("triggers[0].tag=\"Endgmae\"", "$.triggers[0].tag: must be one of: Endgame, MultiplierZoneCamera")]
+    [InlineData("triggers[0].tag=\"Endgame\"", "$.triggers[1]: a level has one 'Endgame' trigger, and $.triggers[0] is it")]
+    [InlineData("triggers[0].x=1", "$.triggers[0].x: unknown property (expected one of: tag, path, distance)")]
+    // multiplier zones and soulmates
+    [InlineData("multiplierRows[0].zones=[]", "$.multiplierRows[0].zones: a row needs at least one zone")]
+    [InlineData("multiplierRows[0].length=20", "$.multiplierRows[0].length: the row would end at 66, past the end of path 'main' (60)")]
+    [InlineData("multiplierRows[0].zones[0].color=\"cyan\"", "$.multiplierRows[0].zones[0].color: must be one of: Cyan, Blue, Green, Yellow, Orange, Red, Pink, Purple, Violet")]
+    [InlineData("multiplierRows[0].zones[0].coins=", "$.multiplierRows[0].zones[0]: missing property 'coins'")]
+    [InlineData("multiplierRows[0].zones[1].coinsPanelX=[0.5,-0.5]", "$.multiplierRows[0].zones[1].coinsPanelX[1]: must not be below the smallest, 0.5")]
+    [InlineData("multiplierRows[0].zones[1].hands[0].insert=-1", "$.multiplierRows[0].zones[1].hands[0].insert: must be 0 or more")]
+    [InlineData("multiplierRows[0].zones[1].hands[0].side=\"up\"", "$.multiplierRows[0].zones[1].hands[0].side: must be one of: left, right")]
+    [InlineData("soulmates[0].kind=\"female_great\"", "$.soulmates[0].kind: must be one of: male_bad, male_good, male_medium, female_bad, female_good, female_medium")]
+    [InlineData("soulmates[1].spendingPerTap=0", "$.soulmates[1].spendingPerTap: must be 1 or more")]
+    [InlineData("soulmates[1].valueToFill=0", "$.soulmates[1].valueToFill: must be greater than 0")]
+    [InlineData("tutorial=true|soulmates[1]=", "$.soulmates: a tutorial level needs at least two soulmates")]
+    public void A_broken_field_is_reported_with_the_file_its_place_and_the_problem(string changes, string expected)
+    {
+        Assert.Equal($"{File}: {expected}", ProblemOf(LevelJson.With(changes)));
+    }
+
+    [Theory]
+    [InlineData("\"resetTime\": 0.5,", "\"resetTime\": 0.5, \"resetTime\": 1,", "$.resetTime: is given twice")]
+    [InlineData("\"name\": \"Test\",", "\"name\": \"Test\"", "line 3, column 3: '\"' is invalid after a value. Expected either ',', '}', or ']'.")]
+    [InlineData("\"resetTime\": 0.5,", "\"resetTime\": 0.5,,", "line 15, column 20: ',' is an invalid start of a property name. Expected a '\"'.")]
+    public void Text_that_is_not_strict_json_is_reported_by_line_and_column(string find, string replace, string expected)
+    {
+        string text = LevelJson.Valid.Replace(find, replace, StringComparison.Ordinal);
+        Assert.NotEqual(LevelJson.Valid, text);
+        Assert.Equal($"{File}: {expected}", ProblemOf(text));
+    }
+}

@@ -1,0 +1,71 @@
+using Posy.Platform.Services;
+using Posy.Services;
+using Posy.Tests.Levels;
+
+namespace Posy.Tests.Services;
+
+public class JsonLinesAnalyticsServiceTests
+{
+    private sealed class SteppingClock(DateTimeOffset start) : TimeProvider
+    {
+        private DateTimeOffset _now = start;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            var now = _now;
+            _now = _now.AddSeconds(1.5);
+            return now;
+        }
+    }
+
+    private static readonly DateTimeOffset Start = new(2025, 5, 1, 11, 30, 0, TimeSpan.FromHours(2));
+
+    [Fact]
+    public void Each_event_is_appended_as_one_json_line_in_utc_and_kept_in_memory()
+    {
+        using var dir = new TempDirectory();
+        string data = Path.Combine(dir.Path, "data");
+        File.WriteAllText(Path.Combine(dir.Path, "placeholder"), "");
+        var errors = new StringWriter();
+        var analytics = new JsonLinesAnalyticsService(data, errors, new SteppingClock(Start));
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+        analytics.SendProgressionEvent(ProgressionStatus.Fail, "Level 001", 0);
+        // Every line is on disk as soon as it is sent.
+        Assert.Equal(2, File.ReadAllLines(analytics.FilePath).Length);
+        var reopened = new JsonLinesAnalyticsService(data, errors, new SteppingClock(Start.AddMinutes(1)));
+        reopened.SendProgressionEvent(ProgressionStatus.Complete, "Level 042", 7);
+
+        Assert.Equal(Path.Combine(data, "analytics.jsonl"), analytics.FilePath);
+        Assert.Equal(
+            new[]
+            {
+                """{"status":"start","name":"Level 001","score":0,"time":"2025-05-01T09:30:00.000Z"}""",
+                """{"status":"fail","name":"Level 001","score":0,"time":"2025-05-01T09:30:01.500Z"}""",
+                """{"status":"complete","name":"Level 042","score":7,"time":"2025-05-01T09:31:00.000Z"}""",
+            },
+            File.ReadAllLines(analytics.FilePath));
+        Assert.Equal(
+            new[] { new ProgressionEvent(ProgressionStatus.Start, "Level 001", 0), new ProgressionEvent(ProgressionStatus.Fail, "Level 001", 0) },
+            analytics.Events);
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_once_and_the_events_stay_in_memory()
+    {
+        using var dir = new TempDirectory();
+        // A file where the data directory should be: the directory can't be made and nothing can be written.
+        string blocked = dir.Write("blocked", "");
+        var errors = new StringWriter();
+        var analytics = new JsonLinesAnalyticsService(blocked, errors);
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level 003", 0);
+        analytics.SendProgressionEvent(ProgressionStatus.Complete, "Level 003", 0);
+
+        Assert.Equal(2, analytics.Events.Count);
+        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"posy: could not write analytics to '{Path.Combine(blocked, "analytics.jsonl")}'", line);
+    }
+}
