@@ -50,6 +50,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetInt(string key, int value) => _values.Set(key, value);
 
+    public IReadOnlyDictionary<string, int> Entries => _values.Current;
+
     public bool HasKey(string key) => _values.Has(key);
 
     public void DeleteKey(string key) => _values.Delete(key);

@@ -14,6 +14,9 @@ public interface IPreferenceStore
 
     void DeleteKey(string key);
 
+    /// <summary>Every stored value, for reports and tools; not for per-frame use.</summary>
+    IReadOnlyDictionary<string, int> Entries { get; }
+
     /// <summary>True while the values in memory differ from what was last persisted.</summary>
     bool IsDirty { get; }
 

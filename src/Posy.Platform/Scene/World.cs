@@ -200,7 +200,8 @@ public sealed class World
         {
             var c = _startQueue[i];
             c.IsStartQueued = false;
-            if (c.IsStarted || c.IsDestroyed || !c.IsInEnabledState) continue;
+            // Something already on its way out never starts.
+            if (c.IsStarted || c.IsDestroyed || !c.IsInEnabledState || c.IsPendingDestroy || c.SceneObject.IsPendingDestroy) continue;
             c.IsStarted = true;
             _updatable.Add(c);
             Dispatch(c, static x => x.OnStart());

@@ -13,7 +13,11 @@ public class FrameOrderTests
 
         protected internal override void OnStart() => Log.Add("start");
         protected internal override void OnFixedStep() => Log.Add("fixed");
-        protected internal override void OnUpdate() => Log.Add("update");
+        protected internal override void OnUpdate()
+        {
+            Log.Add("update");
+            World.Destroy(this); // still runs the rest of its frame
+        }
         protected internal override void OnLateUpdate() => Log.Add("late");
         protected internal override void OnDestroyed() => Log.Add("destroyed");
 
@@ -35,7 +39,6 @@ public class FrameOrderTests
         probe.StartRoutine(probe.Routine());
         probe.Invoke(nameof(Probe.Delayed), 0f);
         world.Tweens.Float(probe, static p => p.Value, static (p, v) => { p.Value = v; p.Log.Add("tween"); }, 1f, 10f);
-        world.Destroy(probe);
         world.AddFrameHook(FramePhase.Input, _ => probe.Log.Add("input"));
         world.AddFrameHook(FramePhase.Flush, _ => probe.Log.Add(prefs.IsDirty ? "flush:dirty" : "flush:clean"));
         prefs.SetInt("k", 1);

@@ -216,4 +216,15 @@ public class LifecycleTests
         Assert.Equal("boom", reported?.Message);
         Assert.True(_world.Log().Contains("boom"));
     }
+
+    [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        var obj = _world.CreateObject("doomed");
+        obj.AddComponent(new Recorder { Journal = _journal, Label = "d" });
+        _world.Destroy(obj);
+        _world.Step(0.02f);
+        Assert.DoesNotContain("d:start", _journal);
+        Assert.Contains("d:destroyed", _journal);
+    }
 }
