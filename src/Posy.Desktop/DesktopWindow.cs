@@ -1,31 +1,39 @@
 using System.Numerics;
 using Posy.App;
+using Posy.Platform.Input;
 using Posy.Platform.Scene;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Posy.Desktop;
 
-/// <summary>Runs a world in a window: steps it with the real frame time, then draws what it presents.</summary>
-internal sealed unsafe class DesktopWindow
+/// <summary>
+/// Runs a world in a window: reads the mouse, touches and keys (and the input script, when there is one), steps the
+/// world with the real frame time, then draws the scene, the world canvases inside it and the screen canvases on top.
+/// </summary>
+internal sealed class DesktopWindow
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     private const float FirstFrameSeconds = 1f / 60f;
+
+    /// <summary>Frames stepped with <see cref="FirstFrameSeconds"/>: the first, and the one that measures the first's time.</summary>
+    private const int LoadingFrames = 2;
 
     private readonly World _world;
     private readonly LaunchOptions _options;
+    private readonly IInputSource? _script;
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
     private readonly float[] _frameSeconds = new float[1024];
     private int _framesDrawn;
     private int _appliedFrameRate = int.MinValue;
     private bool _hadFocus;
+    private int _exitCode;
 
-    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors)
+    /// <param name="script">Played along with the window's own input; the window's size and a real press win over it.</param>
+    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null)
     {
         _world = world;
         _options = options;
+        _script = script;
         _output = output;
         _errors = errors;
     }
@@ -33,76 +41,96 @@ internal sealed unsafe class DesktopWindow
     /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        // Raylib crashes inside InitWindow when there is no display, so look before it does.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!WindowHost.TryOpen(_errors))
         {
-            _errors.WriteLine("posy: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
             _world.Quit();
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Posy");
-        if (!Raylib.IsWindowReady())
-        {
-            _errors.WriteLine("posy: could not open a window (is there a display? --headless runs without one)");
-            _world.Quit();
-            return 1;
-        }
-        Raylib.SetExitKey(KeyboardKey.Escape);
-
-        int exitCode = 0;
-        SceneRenderer? renderer = null;
+        var content = new ContentDirectory();
+        FontLibrary? fonts = null;
+        TextureCache? textures = null;
+        SceneRenderer? scene = null;
+        InterfaceRenderer? ui = null;
+        RaylibAudioDevice? audio = null;
         try
         {
-            renderer = new SceneRenderer();
-            bool screenshotTaken = false;
+            fonts = new FontLibrary(_errors, content);
+            textures = new TextureCache(_errors, content);
+            scene = new SceneRenderer(fonts, textures);
+            ui = new InterfaceRenderer(_world, fonts, textures);
+            // Built before the first frame, so a missing font is reported up front and the frame does not stall.
+            fonts.GetFace(null);
+            if (RaylibAudioDevice.TryOpen(_errors, content, out audio)) _world.Audio.Device = audio!;
+
+            var window = new RaylibInputSource();
+            _world.Input.Source = _script is null ? window : new CompositeInputSource(_script, window);
+
+            bool lastShotTaken = false;
             int limit = _options.Frames ?? int.MaxValue;
             while (_framesDrawn < limit && !Raylib.WindowShouldClose())
             {
                 ApplyTargetFrameRate();
                 UpdateApplicationPause();
-                float dt = _framesDrawn == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-                if (_framesDrawn > 0) _frameSeconds[(_framesDrawn - 1) % _frameSeconds.Length] = dt;
+                // The first frame loads fonts, pictures and shaders; its real time is not the game's.
+                float dt = _framesDrawn < LoadingFrames ? FirstFrameSeconds : Raylib.GetFrameTime();
+                if (_framesDrawn >= LoadingFrames) _frameSeconds[(_framesDrawn - LoadingFrames) % _frameSeconds.Length] = dt;
                 FitCamerasToWindow(out _, out _);
                 _world.Step(dt);
+                audio?.Update();
 
-                bool last = _framesDrawn + 1 >= limit;
-                DrawFrame(renderer, capture: last && _options.ScreenshotPath is not null, ref screenshotTaken, ref exitCode);
+                int frame = _framesDrawn + 1;
+                bool last = frame >= limit && _options.ScreenshotPath is not null;
+                DrawFrame(scene, ui, frame, last);
+                lastShotTaken |= last;
                 _framesDrawn++;
             }
 
             // Closed early: the picture asked for is the one on screen now, drawn once more without stepping.
-            if (_options.ScreenshotPath is not null && !screenshotTaken)
-                DrawFrame(renderer, capture: true, ref screenshotTaken, ref exitCode);
+            if (_options.ScreenshotPath is not null && !lastShotTaken) DrawFrame(scene, ui, frame: 0, last: true);
 
             ReportFrameTimes();
             _world.Quit();
         }
         finally
         {
-            renderer?.Dispose();
+            ui?.Dispose();
+            scene?.Dispose();
+            textures?.Dispose();
+            fonts?.Dispose();
+            // The world may still hold the device; nothing plays once the window is gone.
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
 
-        if (_world.HookErrorCount > 0 && exitCode == 0) exitCode = 1;
-        return exitCode;
+        if (_world.HookErrorCount > 0 && _exitCode == 0) _exitCode = 1;
+        return _exitCode;
     }
 
-    private void DrawFrame(SceneRenderer renderer, bool capture, ref bool screenshotTaken, ref int exitCode)
+    /// <summary>Draws one frame; writes the pictures asked for this frame (<paramref name="frame"/> counts from 1).</summary>
+    private void DrawFrame(SceneRenderer scene, InterfaceRenderer ui, int frame, bool last)
     {
         FitCamerasToWindow(out int width, out int height);
+        if (Raylib.IsWindowResized())
+        {
+            // The interface learns the new size from the input next frame; lay it out for this one now.
+            _world.Input.SetScreenSize(width, height);
+            _world.Interface.UpdateLayout();
+        }
         Raylib.BeginDrawing();
-        renderer.Draw(_world.Presentation, width, height);
-        DrawOverlay();
+        scene.Draw(_world.Presentation, width, height, ui);
+        ui.DrawOverlay(width, height);
+
+        bool capture = last;
+        var requests = _options.ScreenshotsAt;
+        for (int i = 0; i < requests.Count && !capture; i++) capture = requests[i].Frame == frame;
         if (capture)
         {
             // Text and 2D shapes wait in Raylib's batch until flushed; read the picture before the buffers swap.
             Rlgl.DrawRenderBatchActive();
-            screenshotTaken = true;
-            if (!SaveScreenshot(_options.ScreenshotPath!)) exitCode = 1;
+            for (int i = 0; i < requests.Count; i++)
+                if (requests[i].Frame == frame) SaveScreenshot(requests[i].Path);
+            if (last) SaveScreenshot(_options.ScreenshotPath!);
         }
         Raylib.EndDrawing();
     }
@@ -122,16 +150,7 @@ internal sealed unsafe class DesktopWindow
         }
     }
 
-    private static void DrawOverlay()
-    {
-        fixed (byte* title = "POSY\0"u8)
-        {
-            Raylib.DrawText((sbyte*)title, 19, 19, 30, new RlColor(120, 60, 110, 90));
-            Raylib.DrawText((sbyte*)title, 17, 17, 30, RlColor.White);
-        }
-    }
-
-    private bool SaveScreenshot(string requested)
+    private void SaveScreenshot(string requested)
     {
         string path = Path.GetFullPath(requested);
         try
@@ -142,7 +161,8 @@ internal sealed unsafe class DesktopWindow
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _errors.WriteLine($"posy: could not write screenshot '{path}': {e.Message}");
-            return false;
+            _exitCode = 1;
+            return;
         }
 
         var image = Raylib.LoadImageFromScreen();
@@ -151,10 +171,10 @@ internal sealed unsafe class DesktopWindow
         if (!saved)
         {
             _errors.WriteLine($"posy: could not write screenshot '{path}'");
-            return false;
+            _exitCode = 1;
+            return;
         }
         _output.WriteLine($"screenshot: {path}");
-        return true;
     }
 
     /// <summary>The game may change its frame rate at any time; -1 (or 0) means as fast as possible.</summary>
@@ -180,7 +200,7 @@ internal sealed unsafe class DesktopWindow
 
     private void ReportFrameTimes()
     {
-        int count = Math.Min(_framesDrawn - 1, _frameSeconds.Length);
+        int count = Math.Min(_framesDrawn - LoadingFrames, _frameSeconds.Length);
         if (count <= 0) return;
         var sorted = _frameSeconds.AsSpan(0, count);
         sorted.Sort();

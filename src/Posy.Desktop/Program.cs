@@ -1,5 +1,5 @@
 using Posy.App;
-using Posy.Content.Demo;
+using Posy.Content.TestBed;
 
 namespace Posy.Desktop;
 
@@ -18,12 +18,15 @@ public static class Program
             Console.Out.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.BenchDraw) return DrawBenchmark.Run(options, Console.Out);
+        // A broken script is refused before any window opens or anything runs.
+        if (!InputScript.TryLoad(options.InputPath, Console.Error, out var script)) return 2;
 
         var world = GameWorld.Create(options, Console.Error);
-        DemoScene.Build(world);
+        TestBedScene.Build(world);
 
         // Headless touches nothing of Raylib, so it runs where there is no display.
-        if (options.Headless) return new HeadlessRunner(world, Console.Out).Run(options.HeadlessFrames);
-        return new DesktopWindow(world, options, Console.Out, Console.Error).Run();
+        if (options.Headless) return new HeadlessRunner(world, Console.Out, script).Run(options.HeadlessFrames);
+        return new DesktopWindow(world, options, Console.Out, Console.Error, script).Run();
     }
 }

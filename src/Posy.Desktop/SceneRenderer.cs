@@ -2,60 +2,61 @@ using System.Numerics;
 using Posy.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Posy.Platform.Rendering.Color;
+using EngineMaterial = Posy.Platform.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Posy.Desktop;
 
-/// <summary>Draws a world's presentation: sky, lit meshes, blob shadows. Allocates nothing per frame.</summary>
+/// <summary>
+/// Draws a world's presentation from its main camera: the sky, then in the 3D pass the opaque meshes (repeated
+/// ones instanced), blob shadows, the world pass of the interface, see-through meshes back to front, lines, world
+/// text and particles. Allocates nothing per frame once its pools have grown.
+/// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.02f;
     private const float ShadowOpacity = 0.32f;
     private static readonly EngineColor ShadowTint = EngineColor.FromHex("#4A2F5E");
 
+    private readonly TextureCache _textures;
     private readonly BuiltinMeshes _meshes = new();
-    private RlMaterial _lit;
+    private readonly CustomMeshCache _customMeshes = new();
+    private readonly InstancedBatch _batch = new();
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly ParticleDrawer _particles;
+    private readonly LineDrawer _lines;
+    private readonly WorldTextDrawer _texts;
     private RlMaterial _shadow;
+    private TransparentItem[] _transparent = new TransparentItem[32];
+    private int _transparentCount;
 
-    private readonly int _locSunDirection;
-    private readonly int _locSunColor;
-    private readonly int _locAmbient;
-    private readonly int _locSkyColor;
-    private readonly int _locGroundColor;
-    private readonly int _locViewPosition;
-    private readonly int _locGlossiness;
-    private readonly int _locEmission;
-    private readonly int _locFogColor;
-    private readonly int _locFogRange;
-
-    public SceneRenderer()
+    public SceneRenderer(FontLibrary fonts, TextureCache textures)
     {
-        var lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        ArgumentNullException.ThrowIfNull(fonts);
+        ArgumentNullException.ThrowIfNull(textures);
+        _textures = textures;
+        _lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _litInstanced = new LitShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         var shadow = Raylib.LoadShaderFromMemory(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(shadow))
-            throw new InvalidOperationException("the scene shaders did not compile (see the log above)");
-
-        _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = lit;
+        if (!Raylib.IsShaderValid(shadow))
+            throw new InvalidOperationException("the shadow shader did not compile (see the log above)");
         _shadow = Raylib.LoadMaterialDefault();
         _shadow.Shader = shadow;
-        _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(ShadowTint.WithAlpha(ShadowOpacity));
-
-        _locSunDirection = Raylib.GetShaderLocation(lit, "sunDirection");
-        _locSunColor = Raylib.GetShaderLocation(lit, "sunColor");
-        _locAmbient = Raylib.GetShaderLocation(lit, "ambient");
-        _locSkyColor = Raylib.GetShaderLocation(lit, "skyColor");
-        _locGroundColor = Raylib.GetShaderLocation(lit, "groundColor");
-        _locViewPosition = Raylib.GetShaderLocation(lit, "viewPosition");
-        _locGlossiness = Raylib.GetShaderLocation(lit, "glossiness");
-        _locEmission = Raylib.GetShaderLocation(lit, "emission");
-        _locFogColor = Raylib.GetShaderLocation(lit, "fogColor");
-        _locFogRange = Raylib.GetShaderLocation(lit, "fogRange");
+        _particles = new ParticleDrawer(textures);
+        _lines = new LineDrawer(textures);
+        _texts = new WorldTextDrawer(fonts);
     }
 
-    public void Draw(Presentation presentation, int width, int height)
+    /// <summary>Draw calls of meshes in the last frame (instanced groups count once), for benchmarks.</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Draws the frame's scene into the current target; the caller owns BeginDrawing and EndDrawing.</summary>
+    public void Draw(Presentation presentation, int width, int height, IWorldPass? worldPass)
     {
+        ArgumentNullException.ThrowIfNull(presentation);
+        MeshDrawCalls = 0;
         var camera = presentation.MainCamera;
         if (camera is null)
         {
@@ -64,34 +65,158 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var cameraRight = camera.Transform.Right;
+        var cameraUp = camera.Transform.Up;
         Raylib.ClearBackground(ToRaylib(camera.SkyBottom));
         // The gradient ends at the horizon, where the fog takes the same colour, so sky and ground meet softly.
         int horizon = (int)MathF.Round(HorizonFromTop(camera, eye, height));
         if (horizon > 0)
             Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRaylib(camera.SkyTop), ToRaylib(camera.SkyBottom));
 
-        SetFrameUniforms(presentation.Sun, camera, eye);
+        var lighting = Lighting(presentation, camera, eye);
+        _lit.SetFrame(lighting);
+        _litInstanced.SetFrame(lighting);
+        _customMeshes.BeginFrame();
 
         var view = new Camera3D(
             Coordinates.ToRaylib(eye),
-            Coordinates.ToRaylib(eye + camera.Transform.Forward),
-            Coordinates.ToRaylib(camera.Transform.Up),
+            Coordinates.ToRaylib(eye + forward),
+            Coordinates.ToRaylib(cameraUp),
             camera.FieldOfView,
             CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
 
-        var renderers = presentation.Renderers;
-        for (int i = 0; i < renderers.Count; i++) DrawLit(renderers[i]);
+        SortRenderers(presentation.Renderers, eye, forward);
+        DrawOpaque();
 
         // After the solid pass and without writing depth: shadows darken what is under them and never hide anything.
+        var renderers = presentation.Renderers;
         Rlgl.DisableDepthMask();
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].CastsBlobShadow) DrawShadow(renderers[i]);
         Rlgl.EnableDepthMask();
 
+        if (worldPass is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            worldPass.DrawInWorld(view);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        // See-through things test depth but do not write it, so what lies behind them still shows.
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        var lines = presentation.LineRenderers;
+        for (int i = 0; i < lines.Count; i++) _lines.Draw(lines[i], eye);
+        var texts = presentation.WorldTexts;
+        for (int i = 0; i < texts.Count; i++) _texts.Draw(texts[i], cameraRight, cameraUp);
+        var systems = presentation.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++) _particles.Draw(systems[i], cameraRight, cameraUp);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
         Raylib.EndMode3D();
     }
+
+    /// <summary>Opaque renderers into instancing groups; see-through ones into a list by depth along the view.</summary>
+    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    {
+        _batch.Begin();
+        _transparentCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.SharedMaterial;
+            var model = renderer.Transform.LocalToWorldMatrix;
+            if (IsSeeThrough(material))
+            {
+                if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+                _transparent[_transparentCount++] = new TransparentItem
+                {
+                    Renderer = renderer,
+                    Depth = Vector3.Dot(model.Translation - eye, forward),
+                };
+                continue;
+            }
+            _batch.Add(new DrawGroupKey(renderer.CustomMesh, renderer.Mesh, material), Coordinates.ToRaylib(model));
+        }
+        SortFarthestFirst(_transparent.AsSpan(0, _transparentCount));
+    }
+
+    /// <summary>
+    /// Insertion sort, farthest first: the list is short and nearly in order from one frame to the next, and unlike
+    /// the framework's sorts it allocates nothing and keeps equal depths in their order.
+    /// </summary>
+    private static void SortFarthestFirst(Span<TransparentItem> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].Depth < item.Depth)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private static bool IsSeeThrough(EngineMaterial material)
+        => material.Color.A < 1f || (material.Texture is { } texture && texture.Kind != TextureKind.White);
+
+    private void DrawOpaque()
+    {
+        var groups = _batch.Active;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var key = group.Key;
+            ref readonly var mesh = ref MeshOf(key.Custom, key.Builtin);
+            if (!MeshUpload.IsDrawable(mesh)) continue;
+            var texture = TextureOf(key.Material);
+            if (group.Count == 1)
+            {
+                _lit.Bind(key.Material, texture);
+                Raylib.DrawMesh(mesh, _lit.Material, group.Transforms[0]);
+            }
+            else
+            {
+                _litInstanced.Bind(key.Material, texture);
+                fixed (Matrix4x4* transforms = group.Transforms)
+                    Raylib.DrawMeshInstanced(mesh, _litInstanced.Material, transforms, group.Count);
+            }
+            MeshDrawCalls++;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            var renderer = _transparent[i].Renderer;
+            _transparent[i].Renderer = null!;
+            ref readonly var mesh = ref MeshOf(renderer.CustomMesh, renderer.Mesh);
+            if (!MeshUpload.IsDrawable(mesh)) continue;
+            var material = renderer.SharedMaterial;
+            _lit.Bind(material, TextureOf(material));
+            Raylib.DrawMesh(mesh, _lit.Material, Coordinates.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+            MeshDrawCalls++;
+        }
+    }
+
+    private ref readonly Mesh MeshOf(MeshData? custom, BuiltinMesh builtin)
+        => ref custom is null ? ref _meshes[builtin] : ref _customMeshes.Get(custom);
+
+    private Texture2D? TextureOf(EngineMaterial material)
+        => material.Texture is { } description ? _textures.Get(description) : null;
 
     /// <summary>Pixels from the top of the view down to the horizon line, within the view.</summary>
     private static float HorizonFromTop(Camera camera, Vector3 eye, int height)
@@ -104,41 +229,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Math.Clamp(height - onHorizon.Y, 0f, height);
     }
 
-    private void SetFrameUniforms(Light? sun, Camera camera, Vector3 eye)
+    private static FrameLighting Lighting(Presentation presentation, Camera camera, Vector3 eye)
     {
-        var shader = _lit.Shader;
+        var sun = presentation.Sun;
         Vector3 direction = sun is null ? new Vector3(0.3f, -1f, 0.4f) : sun.Transform.Forward;
-        direction = Coordinates.ToRaylib(Vector3.Normalize(direction));
-        Vector3 sunColor = sun is null ? Vector3.One : ToVector(sun.Color) * sun.Intensity;
-        float ambient = sun?.Ambient ?? 0.5f;
-        // The sky lights surfaces from above, a warm bounce from below.
-        Vector3 sky = Vector3.Lerp(Vector3.One, ToVector(camera.SkyTop), 0.45f);
-        Vector3 ground = Vector3.Lerp(Vector3.One, ToVector(camera.SkyBottom), 0.6f) * 0.8f;
-        Vector3 viewPosition = Coordinates.ToRaylib(eye);
-        Vector3 fogColor = ToVector(camera.SkyBottom);
-        Vector2 fogRange = new(camera.FarClip * 0.2f, camera.FarClip * 0.75f);
-
-        Raylib.SetShaderValue(shader, _locSunDirection, &direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locSunColor, &sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locAmbient, &ambient, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locSkyColor, &sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locGroundColor, &ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locViewPosition, &viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locFogColor, &fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locFogRange, &fogRange, ShaderUniformDataType.Vec2);
-    }
-
-    private void DrawLit(MeshRenderer renderer)
-    {
-        var material = renderer.SharedMaterial;
-        float glossiness = Math.Clamp(material.Glossiness, 0f, 1f);
-        float emission = material.Emission;
-        Raylib.SetShaderValue(_lit.Shader, _locGlossiness, &glossiness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit.Shader, _locEmission, &emission, ShaderUniformDataType.Float);
-        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-
-        var model = _meshes.Offset(renderer.Mesh) * renderer.Transform.LocalToWorldMatrix;
-        Raylib.DrawMesh(_meshes[renderer.Mesh], _lit, Coordinates.ToRaylib(model));
+        return new FrameLighting
+        {
+            SunDirection = Coordinates.ToRaylib(Vector3.Normalize(direction)),
+            SunColor = sun is null ? Vector3.One : ToVector(sun.Color) * sun.Intensity,
+            Ambient = ToVector(presentation.AmbientLight),
+            // The sky lights surfaces from above, a warm bounce from below.
+            SkyColor = Vector3.Lerp(Vector3.One, ToVector(camera.SkyTop), 0.45f),
+            GroundColor = Vector3.Lerp(Vector3.One, ToVector(camera.SkyBottom), 0.6f) * 0.8f,
+            ViewPosition = Coordinates.ToRaylib(eye),
+            FogColor = ToVector(camera.SkyBottom),
+            FogRange = new Vector2(camera.FarClip * 0.2f, camera.FarClip * 0.75f),
+        };
     }
 
     private void DrawShadow(MeshRenderer renderer)
@@ -170,9 +276,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _lit.Dispose();
+        _litInstanced.Dispose();
         // Unloading a material unloads its shader too.
-        Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_shadow);
+        _particles.Dispose();
+        _customMeshes.Dispose();
         _meshes.Dispose();
     }
 }

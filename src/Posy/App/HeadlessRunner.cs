@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Posy.Platform.Input;
 using Posy.Platform.Scene;
 
 namespace Posy.App;
@@ -21,10 +22,12 @@ public sealed class HeadlessRunner
     private readonly World _world;
     private readonly TextWriter _output;
 
-    public HeadlessRunner(World world, TextWriter output)
+    /// <summary>With <paramref name="input"/> (a script, usually) the world reads its touches and keys from it.</summary>
+    public HeadlessRunner(World world, TextWriter output, IInputSource? input = null)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _output = output ?? throw new ArgumentNullException(nameof(output));
+        if (input is not null) _world.Input.Source = input;
     }
 
     /// <summary>

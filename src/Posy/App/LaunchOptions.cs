@@ -11,13 +11,16 @@ public sealed class LaunchOptions
     public const string Usage =
         """
         usage: posy [options]
-          --headless          run without a window, at fixed 1/60 s frames
-          --frames N          stop after N frames (headless default: 600)
-          --screenshot FILE   write the last frame to FILE as PNG (not with --headless)
-          --data-dir DIR      keep preferences and other player files in DIR
-          --seed N            seed of the world's random source (default: 1)
-          --dev               development run
-          --help              show this help
+          --headless                run without a window, at fixed 1/60 s frames
+          --frames N                stop after N frames (headless default: 600)
+          --screenshot FILE         write the last frame to FILE as PNG (not with --headless)
+          --screenshot-at N:FILE    write frame N to FILE as PNG once drawn; may be repeated (not with --headless)
+          --input FILE              play touches and keys from an input script, with or without a window
+          --bench-draw              measure drawing costs in a window and print them, then quit
+          --data-dir DIR            keep preferences and other player files in DIR
+          --seed N                  seed of the world's random source (default: 1)
+          --dev                     development run
+          --help                    show this help
         """;
 
     public bool Headless { get; private init; }
@@ -26,6 +29,14 @@ public sealed class LaunchOptions
     public int? Frames { get; private init; }
 
     public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Frames to write as pictures, in the order given.</summary>
+    public IReadOnlyList<ScreenshotRequest> ScreenshotsAt { get; private init; } = Array.Empty<ScreenshotRequest>();
+
+    /// <summary>An input script to play, or null.</summary>
+    public string? InputPath { get; private init; }
+
+    public bool BenchDraw { get; private init; }
 
     public string? DataDir { get; private init; }
 
@@ -45,10 +56,11 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
 
-        bool headless = false, dev = false, help = false;
+        bool headless = false, dev = false, help = false, benchDraw = false;
         int? frames = null;
         int? seed = null;
-        string? screenshot = null, dataDir = null;
+        string? screenshot = null, dataDir = null, input = null;
+        var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
         {
@@ -67,9 +79,11 @@ public sealed class LaunchOptions
                 case "--headless":
                 case "--dev":
                 case "--help":
+                case "--bench-draw":
                     if (inlineValue is not null) return Fail($"{name} takes no value", out error);
                     if (name == "--headless") headless = true;
                     else if (name == "--dev") dev = true;
+                    else if (name == "--bench-draw") benchDraw = true;
                     else help = true;
                     break;
 
@@ -98,6 +112,24 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out screenshot, out error)) return false;
                     break;
 
+                case "--screenshot-at":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var text, out error)) return false;
+                    int colon = text.IndexOf(':');
+                    if (colon < 0 || colon == text.Length - 1)
+                        return Fail($"--screenshot-at needs FRAME:FILE, not '{text}'", out error);
+                    var frameText = text[..colon];
+                    if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return Fail($"--screenshot-at needs a positive frame number before the colon, not '{frameText}'", out error);
+                    screenshotsAt.Add(new ScreenshotRequest(n, text[(colon + 1)..]));
+                    break;
+                }
+
+                case "--input":
+                    if (input is not null) return Fail("--input is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out input, out error)) return false;
+                    break;
+
                 case "--data-dir":
                     if (dataDir is not null) return Fail("--data-dir is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out dataDir, out error)) return false;
@@ -110,12 +142,24 @@ public sealed class LaunchOptions
 
         if (headless && screenshot is not null)
             return Fail("--screenshot cannot be used with --headless: a headless run draws nothing", out error);
+        if (headless && screenshotsAt.Count > 0)
+            return Fail("--screenshot-at cannot be used with --headless: a headless run draws nothing", out error);
+        if (headless && benchDraw)
+            return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
+        foreach (var request in screenshotsAt)
+        {
+            if (frames is { } last && request.Frame > last)
+                return Fail($"--screenshot-at frame {request.Frame} comes after the last frame ({last})", out error);
+        }
 
         options = new LaunchOptions
         {
             Headless = headless,
             Frames = frames,
             ScreenshotPath = screenshot,
+            ScreenshotsAt = screenshotsAt.ToArray(),
+            InputPath = input,
+            BenchDraw = benchDraw,
             DataDir = dataDir,
             Seed = seed ?? 1,
             Dev = dev,

@@ -27,6 +27,23 @@ public class LaunchOptionsTests
         Assert.Equal(frames ?? LaunchOptions.DefaultHeadlessFrames, options.HeadlessFrames);
     }
 
+    [Fact]
+    public void Reads_input_scripts_screenshots_at_frames_and_the_draw_benchmark()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--input", "play.txt", "--screenshot-at", "30:a.png", "--screenshot-at=60:shots/b.png", "--bench-draw", "--frames", "60"],
+            out var options, out var error), error);
+
+        Assert.Equal("play.txt", options.InputPath);
+        Assert.Equal(new[] { new ScreenshotRequest(30, "a.png"), new ScreenshotRequest(60, "shots/b.png") }, options.ScreenshotsAt);
+        Assert.True(options.BenchDraw);
+
+        Assert.True(LaunchOptions.TryParse(["--headless", "--input", "play.txt"], out var headless, out error), error);
+        Assert.Equal("play.txt", headless.InputPath);
+        Assert.Empty(headless.ScreenshotsAt);
+        Assert.False(headless.BenchDraw);
+    }
+
     [Theory]
     [InlineData("--fast", "'--fast'")]
     [InlineData("level1", "'level1'")]
@@ -43,6 +60,18 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--headless --screenshot a.png", "--headless")]
+    [InlineData("--input", "--input needs a value")]
+    [InlineData("--input a.txt --input b.txt", "--input")]
+    [InlineData("--screenshot-at", "--screenshot-at needs a value")]
+    [InlineData("--screenshot-at 30", "FRAME:FILE")]
+    [InlineData("--screenshot-at 30:", "FRAME:FILE")]
+    [InlineData("--screenshot-at :a.png", "not ''")]
+    [InlineData("--screenshot-at 0:a.png", "'0'")]
+    [InlineData("--screenshot-at x:a.png", "'x'")]
+    [InlineData("--frames 10 --screenshot-at 11:a.png", "after the last frame")]
+    [InlineData("--headless --screenshot-at 5:a.png", "--headless")]
+    [InlineData("--headless --bench-draw", "--bench-draw")]
+    [InlineData("--bench-draw=yes", "--bench-draw takes no value")]
     public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));

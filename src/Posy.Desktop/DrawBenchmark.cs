@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Posy.App;
+using Posy.Platform.Mathematics;
+using Posy.Platform.Rendering;
+using Posy.Platform.Scene;
+using Posy.Platform.Time;
+using Raylib_cs;
+
+namespace Posy.Desktop;
+
+/// <summary>
+/// What drawing through the engine costs over bare Raylib: the same 300 four-part flowers drawn for the same
+/// number of frames, first as a world through <see cref="SceneRenderer"/>, then as direct instanced calls, with no
+/// frame-rate cap. Prints one line with both median frame times and their ratio.
+/// </summary>
+internal static unsafe class DrawBenchmark
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Frames = 600;
+    private const int Columns = 15;
+    private const int Rows = 20;
+    private const int Flowers = Columns * Rows;
+    private const int Parts = 4;
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("posy: --bench-draw needs a display (DISPLAY is not set); run it under xvfb-run");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Posy draw benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("posy: could not open a window for --bench-draw");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+
+        var samples = new double[Frames];
+        double engineMedian, bareMedian;
+        int engineDrawCalls;
+        try
+        {
+            var kit = new BenchmarkFlowerKit();
+            engineMedian = RunEngine(options.Seed, kit, samples, out engineDrawCalls);
+            bareMedian = RunBare(options.Seed, kit, samples);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        if (engineDrawCalls != Parts)
+            Console.Error.WriteLine($"posy: the engine drew the flowers in {engineDrawCalls} mesh calls, not {Parts} instanced ones");
+        double ratio = bareMedian > 0 ? engineMedian / bareMedian : 0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-draw: engine_median_ms={engineMedian:F2} bare_median_ms={bareMedian:F2} ratio={ratio:F2} frames={Frames} flowers={Flowers} meshes={Flowers * Parts}"));
+        return 0;
+    }
+
+    private static double RunEngine(int seed, BenchmarkFlowerKit kit, double[] samples, out int drawCalls)
+    {
+        var world = new World(new WorldOptions { Seed = seed });
+        var camera = AddCameraAndSun(world);
+        for (int i = 0; i < Flowers; i++) AddFlower(world, kit, FlowerPose(i, world.Random));
+        camera.Aspect = (float)Width / Height;
+        camera.PixelSize = new Vector2(Width, Height);
+
+        using var fonts = new FontLibrary(Console.Error);
+        using var textures = new TextureCache(Console.Error);
+        using var renderer = new SceneRenderer(fonts, textures);
+        drawCalls = 0;
+        long previous = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            world.Step(FrameSeconds);
+            Raylib.BeginDrawing();
+            renderer.Draw(world.Presentation, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), null);
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            samples[frame] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+            previous = now;
+            drawCalls = renderer.MeshDrawCalls;
+        }
+        world.Quit();
+        return Median(samples);
+    }
+
+    private static double RunBare(int seed, BenchmarkFlowerKit kit, double[] samples)
+    {
+        // The same poses from the same seed, turned into Raylib matrices once.
+        var random = new GameRandom(seed);
+        var transforms = new Matrix4x4[Parts][];
+        for (int p = 0; p < Parts; p++) transforms[p] = new Matrix4x4[Flowers];
+        for (int i = 0; i < Flowers; i++)
+        {
+            var root = FlowerPose(i, random);
+            for (int p = 0; p < Parts; p++) transforms[p][i] = Coordinates.ToRaylib(kit.PartMatrix(p) * root);
+        }
+
+        var meshes = new Mesh[Parts];
+        for (int p = 0; p < Parts; p++) meshes[p] = MeshUpload.Create(kit.Meshes[p]);
+        using var shader = new LitShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        var eye = new Vector3(0f, 4.2f, -5.5f);
+        var target = new Vector3(0f, 0.3f, 8f);
+        shader.SetFrame(new FrameLighting
+        {
+            SunDirection = Coordinates.ToRaylib(Vector3.Normalize(new Vector3(0.45f, -1f, 0.55f))),
+            SunColor = Vector3.One,
+            Ambient = new Vector3(0.5f),
+            SkyColor = Vector3.One,
+            GroundColor = new Vector3(0.8f),
+            ViewPosition = Coordinates.ToRaylib(eye),
+            FogColor = Vector3.One,
+            FogRange = new Vector2(30f, 112f),
+        });
+        var view = new Camera3D(Coordinates.ToRaylib(eye), Coordinates.ToRaylib(target), Vector3.UnitY, 50f, CameraProjection.Perspective);
+        var sky = new Raylib_cs.Color(255, 226, 238, 255);
+
+        long previous = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(sky);
+            Rlgl.SetClipPlanes(0.3, 150.0);
+            Raylib.BeginMode3D(view);
+            for (int p = 0; p < Parts; p++)
+            {
+                shader.Bind(kit.Materials[p], null);
+                fixed (Matrix4x4* m = transforms[p])
+                    Raylib.DrawMeshInstanced(meshes[p], shader.Material, m, Flowers);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            samples[frame] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+            previous = now;
+        }
+        for (int p = 0; p < Parts; p++) MeshUpload.Unload(ref meshes[p]);
+        return Median(samples);
+    }
+
+    private static Camera AddCameraAndSun(World world)
+    {
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, 4.2f, -5.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.3f, 8f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 150f;
+
+        var sunObject = world.CreateObject("Sun");
+        sunObject.Transform.Rotation = Rotations.LookRotation(new Vector3(0.45f, -1f, 0.55f), Vector3.UnitY);
+        sunObject.AddComponent<Light>().Ambient = 0.5f;
+        return camera;
+    }
+
+    /// <summary>A grid over the view with a little jitter, each flower turned and sized its own way.</summary>
+    private static Matrix4x4 FlowerPose(int i, GameRandom random)
+    {
+        int column = i % Columns, row = i / Columns;
+        float x = -3.5f + column * 0.5f + random.Range(-0.12f, 0.12f);
+        float z = 0.5f + row * 1.1f + random.Range(-0.3f, 0.3f);
+        float turn = random.Range(0f, 360f);
+        float size = random.Range(0.9f, 1.2f);
+        return Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, turn, 0f))
+            * Matrix4x4.CreateTranslation(x, 0f, z);
+    }
+
+    private static void AddFlower(World world, BenchmarkFlowerKit kit, Matrix4x4 pose)
+    {
+        Matrix4x4.Decompose(pose, out var scale, out var rotation, out var position);
+        var flower = world.CreateObject("Flower");
+        flower.Transform.Position = position;
+        flower.Transform.Rotation = rotation;
+        flower.Transform.LocalScale = scale;
+        for (int p = 0; p < Parts; p++)
+        {
+            Matrix4x4.Decompose(kit.PartMatrix(p), out var partScale, out var partRotation, out var partPosition);
+            var part = flower.CreateChild("Part");
+            part.Transform.LocalPosition = partPosition;
+            part.Transform.LocalRotation = partRotation;
+            part.Transform.LocalScale = partScale;
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.CustomMesh = kit.Meshes[p];
+            renderer.SharedMaterial = kit.Materials[p];
+        }
+    }
+
+    private static double Median(double[] samples)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.CompilerServices;
+using Posy.Platform.Rendering;
+
+namespace Posy.Desktop;
+
+/// <summary>What makes renderers drawable in one instanced call: the same mesh and the same material object.</summary>
+internal readonly struct DrawGroupKey : IEquatable<DrawGroupKey>
+{
+    public DrawGroupKey(MeshData? custom, BuiltinMesh builtin, Material material)
+    {
+        Custom = custom;
+        // A custom mesh replaces the built-in one, so the built-in kind must not split its groups.
+        Builtin = custom is null ? builtin : default;
+        Material = material;
+    }
+
+    public MeshData? Custom { get; }
+
+    public BuiltinMesh Builtin { get; }
+
+    public Material Material { get; }
+
+    public bool Equals(DrawGroupKey other)
+        => ReferenceEquals(Custom, other.Custom) && Builtin == other.Builtin && ReferenceEquals(Material, other.Material);
+
+    public override bool Equals(object? obj) => obj is DrawGroupKey other && Equals(other);
+
+    public override int GetHashCode()
+        => HashCode.Combine(Custom is null ? (int)Builtin : RuntimeHelpers.GetHashCode(Custom), RuntimeHelpers.GetHashCode(Material));
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Posy.Desktop;
+
+/// <summary>Opens the game's window: portrait, resizable, with 4x multisampling.</summary>
+internal static class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>False, with one line on <paramref name="errors"/>, when there is no display or no window could be made.</summary>
+    public static bool TryOpen(TextWriter errors, int width = DefaultWidth, int height = DefaultHeight, string title = "Posy")
+    {
+        // Raylib crashes inside InitWindow when there is no display, so look before it does.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            errors.WriteLine("posy: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("posy: could not open a window (is there a display? --headless runs without one)");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        return true;
+    }
+}
