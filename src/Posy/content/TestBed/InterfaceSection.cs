@@ -221,7 +221,7 @@ public static class InterfaceSection
         var canvas = root.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
         // In front of the gates, where the hopping ball passes in front of it now and then.
-        root.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        root.Transform.Position = new Vector3(0f, 5.6f, 20f);
         // Tipped back toward the camera, which looks down on the track.
         root.Transform.Rotation = Rotations.Euler(12f, 0f, 0f);
         root.Transform.LocalScale = new Vector3(0.0045f);

@@ -38,7 +38,7 @@ public static class UtilitySection
     private static void BuildCoin(World world)
     {
         var coin = world.CreateObject(CoinName);
-        coin.Transform.Position = new Vector3(LaneX, 0.75f, 17f);
+        coin.Transform.Position = new Vector3(3.2f, 0.9f, 15f);
         coin.Transform.LocalScale = new Vector3(0.75f, 0.12f, 0.75f);
         // Stood on its rim, its own Z axis points down: turning about it spins the coin like a top.
         coin.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
@@ -53,7 +53,7 @@ public static class UtilitySection
     {
         var heart = world.CreateObject(HeartName);
         // The mover remembers where it is when it comes to life, so the pose is set first.
-        heart.Transform.Position = new Vector3(LaneX, 0.7f, 11.5f);
+        heart.Transform.Position = new Vector3(-2.5f, 0.9f, 9f);
         heart.Transform.LocalScale = new Vector3(1.5f);
         var red = new Material("Utility Heart", Color.FromHex("#FF3D68")) { Glossiness = 0.5f };
 
@@ -71,7 +71,7 @@ public static class UtilitySection
     private static void BuildGreeting(World world)
     {
         var greeting = world.CreateObject(GreetingName);
-        greeting.Transform.Position = new Vector3(LaneX, 2.05f, 11.5f);
+        greeting.Transform.Position = new Vector3(-2.5f, 2.1f, 9f);
         var text = greeting.AddComponent<WorldText>();
         text.Text = "hello!";
         text.FontSize = 0.42f;
@@ -86,7 +86,7 @@ public static class UtilitySection
     private static void BuildCounter(World world)
     {
         var counter = world.CreateObject(CounterName);
-        counter.Transform.Position = new Vector3(1.4f, 1.9f, 12.5f);
+        counter.Transform.Position = new Vector3(2.4f, 2.0f, 9f);
         var text = counter.AddComponent<WorldText>();
         text.FontSize = 0.55f;
         text.Color = Color.FromHex("#FFC233");
