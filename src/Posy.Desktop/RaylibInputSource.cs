@@ -8,10 +8,30 @@ namespace Posy.Desktop;
 /// The window's input: the left mouse button is finger 0, real touches (where the window gets them) are fingers by
 /// their point id, keys map to the engine's keys, and the window's size is reported every frame. Raylib measures y
 /// down from the top; the engine measures it up from the bottom.
+/// <para>For players with neither a touch screen nor a mouse, the left and right arrow keys drag a finger of their
+/// own, <see cref="ArrowFingerId"/>, so the game steers with the same code as for a real drag: when an arrow goes
+/// down with no mouse button or touch down, the finger goes down at the centre of the screen; while arrows are held
+/// it slides sideways at <see cref="ArrowDragSpeed"/> screen widths per second of real time (right minus left, so
+/// both together hold it still), never past the screen's edges; it lifts when both are let go. The keys are reported
+/// as keys as well.</para>
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     public const int MouseFingerId = 0;
+
+    /// <summary>The arrow keys' finger; far above the point ids real touches get.</summary>
+    public const int ArrowFingerId = 1000;
+
+    /// <summary>
+    /// Screen widths per second. Measured in widths, like the game's drag unit, it steers the same on any window;
+    /// half a width, the way from the centre to an edge, takes a second.
+    /// </summary>
+    public const float ArrowDragSpeed = 0.5f;
+
+    private bool _arrowsHeld;
+    private bool _arrowFingerDown;
+    // Across the screen, 0 at the left edge and 1 at the right, so a resized window keeps the finger in place.
+    private float _arrowFingerX;
 
     /// <summary>Raylib's key for each engine key, indexed by the engine key's value.</summary>
     private readonly KeyboardKey[] _keys;
@@ -56,8 +76,39 @@ internal sealed class RaylibInputSource : IInputSource
         {
             frame.SetPointer(MouseFingerId, new Vector2(mouse.X, height - mouse.Y));
         }
+        bool pointerDown = mouseDown || (touches > 0 && !mirrored);
+        PollArrowFinger(frame, pointerDown, width, height);
 
         for (int k = 1; k < _keys.Length; k++)
             if (_keys[k] != KeyboardKey.Null && Raylib.IsKeyDown(_keys[k])) frame.SetKey((Key)k);
+    }
+
+    private void PollArrowFinger(InputFrame frame, bool pointerDown, int width, int height)
+    {
+        bool left = Raylib.IsKeyDown(KeyboardKey.Left);
+        bool right = Raylib.IsKeyDown(KeyboardKey.Right);
+        bool held = left || right;
+        bool pressed = held && !_arrowsHeld;
+        _arrowsHeld = held;
+
+        if (!held)
+        {
+            _arrowFingerDown = false;
+            return;
+        }
+        if (pressed && !_arrowFingerDown && !pointerDown)
+        {
+            // Its first frame is at the centre, so the drag is measured from there.
+            _arrowFingerDown = true;
+            _arrowFingerX = 0.5f;
+        }
+        else if (_arrowFingerDown)
+        {
+            int direction = (right ? 1 : 0) - (left ? 1 : 0);
+            float step = direction * ArrowDragSpeed * frame.World.Time.UnscaledDeltaTime;
+            _arrowFingerX = Math.Clamp(_arrowFingerX + step, 0f, 1f);
+        }
+
+        if (_arrowFingerDown) frame.SetPointer(ArrowFingerId, new Vector2(_arrowFingerX * width, 0.5f * height));
     }
 }
