@@ -1,5 +1,4 @@
 using Posy.App;
-using Posy.Content.TestBed;
 
 namespace Posy.Desktop;
 
@@ -11,22 +10,24 @@ public static class Program
         {
             Console.Error.WriteLine($"posy: {error}");
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         if (options.Help)
         {
             Console.Out.WriteLine(LaunchOptions.Usage);
-            return 0;
+            return ExitCodes.Ok;
         }
         if (options.BenchDraw) return DrawBenchmark.Run(options, Console.Out);
-        // A broken script is refused before any window opens or anything runs.
-        if (!InputScript.TryLoad(options.InputPath, Console.Error, out var script)) return 2;
-
-        var world = GameWorld.Create(options, Console.Error);
-        TestBedScene.Build(world);
+        // A broken script or level set is refused before any window opens or anything runs.
+        if (!InputScript.TryLoad(options.InputPath, Console.Error, out var script)) return ExitCodes.BadCommandLine;
+        if (!GameWorld.TryLaunch(options, Console.Error, out var run)) return ExitCodes.BadLevelSet;
 
         // Headless touches nothing of Raylib, so it runs where there is no display.
-        if (options.Headless) return new HeadlessRunner(world, Console.Out, script).Run(options.HeadlessFrames);
-        return new DesktopWindow(world, options, Console.Out, Console.Error, script).Run();
+        int exitCode = options.Headless
+            ? new HeadlessRunner(run.World, Console.Out, script).Run(options.HeadlessFrames)
+            : new DesktopWindow(run.World, options, Console.Out, Console.Error, script).Run();
+        if (options.ReportPath is not null && !RunReport.TryWrite(run, options.ReportPath, Console.Error) && exitCode == ExitCodes.Ok)
+            exitCode = ExitCodes.RunFailed;
+        return exitCode;
     }
 }

@@ -1,6 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+using Posy.Content;
+using Posy.Content.LevelData;
+using Posy.Content.TestBed;
 using Posy.Platform.Preferences;
 using Posy.Platform.Scene;
 using Posy.Platform.Services;
+using Posy.Services;
 
 namespace Posy.App;
 
@@ -8,14 +13,67 @@ namespace Posy.App;
 public static class GameWorld
 {
     /// <summary>
+    /// Everything a launch needs before its first frame: the level set is read and checked first, so a bad one stops
+    /// the launch (one line, <c>posy: FILE: PLACE: what is wrong</c>, on <paramref name="errors"/>) before a window
+    /// opens or anything is written; then the world, the services in the data directory (analytics in
+    /// <c>analytics.jsonl</c>, the attribution key from the environment or <c>settings.json</c>) and the game.
+    /// With <c>--testbed</c> the world gets the engine's test bed instead, and no levels are read.
+    /// </summary>
+    /// <param name="getEnv">Reads an environment variable; passed in so tests don't depend on the machine.</param>
+    public static bool TryLaunch(LaunchOptions options, TextWriter errors, Func<string, string?> getEnv, [NotNullWhen(true)] out GameRun? run)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(getEnv);
+        run = null;
+        LevelSetData? levels = null;
+        if (!options.TestBed)
+        {
+            try
+            {
+                levels = LevelSet.Load(options.LevelsDir ?? LevelSet.DefaultDirectory);
+            }
+            catch (LevelFileException e)
+            {
+                errors.WriteLine($"posy: {e.Message}");
+                return false;
+            }
+        }
+
+        string dataDir = DataDirectory.Resolve(options.DataDir, getEnv);
+        var world = Create(options, dataDir, errors);
+        if (levels is null)
+        {
+            TestBedScene.Build(world);
+            run = new GameRun(world, dataDir, null, null, null);
+            return true;
+        }
+
+        var analytics = new JsonLinesAnalyticsService(dataDir, errors);
+        var attribution = new LocalAttributionService();
+        var key = AttributionSettings.ReadKey(dataDir, getEnv, errors);
+        var game = GameComposition.Build(world, levels, new GameServices(analytics, attribution, key));
+        run = new GameRun(world, dataDir, game, analytics, attribution);
+        return true;
+    }
+
+    /// <summary><see cref="TryLaunch(LaunchOptions, TextWriter, Func{string, string?}, out GameRun?)"/> against the real environment.</summary>
+    public static bool TryLaunch(LaunchOptions options, TextWriter errors, [NotNullWhen(true)] out GameRun? run)
+        => TryLaunch(options, errors, Environment.GetEnvironmentVariable, out run);
+
+    /// <summary>
     /// A world with the player's preferences file, a logger and the real collector control, catching hook errors
     /// so one faulty component cannot end the game. Problems go to <paramref name="errors"/>.
     /// </summary>
     public static World Create(LaunchOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
+        return Create(options, DataDirectory.Resolve(options.DataDir), errors);
+    }
+
+    private static World Create(LaunchOptions options, string dataDir, TextWriter errors)
+    {
         ArgumentNullException.ThrowIfNull(errors);
-        string dataDir = DataDirectory.Resolve(options.DataDir);
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

@@ -16,8 +16,11 @@ public sealed class LaunchOptions
           --screenshot FILE         write the last frame to FILE as PNG (not with --headless)
           --screenshot-at N:FILE    write frame N to FILE as PNG once drawn; may be repeated (not with --headless)
           --input FILE              play touches and keys from an input script, with or without a window
+          --levels DIR              load the level set from DIR instead of the shipped levels
+          --report FILE             when the run ends, write its state to FILE as JSON
+          --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
-          --data-dir DIR            keep preferences and other player files in DIR
+          --data-dir DIR            keep preferences, analytics and settings in DIR
           --seed N                  seed of the world's random source (default: 1)
           --dev                     development run
           --help                    show this help
@@ -38,6 +41,15 @@ public sealed class LaunchOptions
 
     public bool BenchDraw { get; private init; }
 
+    /// <summary>A folder to load the level set from instead of the shipped one, or null.</summary>
+    public string? LevelsDir { get; private init; }
+
+    /// <summary>Where to write the run's report when it ends, or null for none.</summary>
+    public string? ReportPath { get; private init; }
+
+    /// <summary>Play the engine's test bed rather than the game.</summary>
+    public bool TestBed { get; private init; }
+
     public string? DataDir { get; private init; }
 
     public int Seed { get; private init; } = 1;
@@ -56,10 +68,10 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
 
-        bool headless = false, dev = false, help = false, benchDraw = false;
+        bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
         int? frames = null;
         int? seed = null;
-        string? screenshot = null, dataDir = null, input = null;
+        string? screenshot = null, dataDir = null, input = null, levels = null, report = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
@@ -80,10 +92,12 @@ public sealed class LaunchOptions
                 case "--dev":
                 case "--help":
                 case "--bench-draw":
+                case "--testbed":
                     if (inlineValue is not null) return Fail($"{name} takes no value", out error);
                     if (name == "--headless") headless = true;
                     else if (name == "--dev") dev = true;
                     else if (name == "--bench-draw") benchDraw = true;
+                    else if (name == "--testbed") testBed = true;
                     else help = true;
                     break;
 
@@ -130,6 +144,16 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out input, out error)) return false;
                     break;
 
+                case "--levels":
+                    if (levels is not null) return Fail("--levels is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out levels, out error)) return false;
+                    break;
+
+                case "--report":
+                    if (report is not null) return Fail("--report is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out report, out error)) return false;
+                    break;
+
                 case "--data-dir":
                     if (dataDir is not null) return Fail("--data-dir is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out dataDir, out error)) return false;
@@ -146,6 +170,8 @@ public sealed class LaunchOptions
             return Fail("--screenshot-at cannot be used with --headless: a headless run draws nothing", out error);
         if (headless && benchDraw)
             return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
+        if (testBed && levels is not null)
+            return Fail("--levels cannot be used with --testbed: the test bed plays no levels", out error);
         foreach (var request in screenshotsAt)
         {
             if (frames is { } last && request.Frame > last)
@@ -160,6 +186,9 @@ public sealed class LaunchOptions
             ScreenshotsAt = screenshotsAt.ToArray(),
             InputPath = input,
             BenchDraw = benchDraw,
+            LevelsDir = levels,
+            ReportPath = report,
+            TestBed = testBed,
             DataDir = dataDir,
             Seed = seed ?? 1,
             Dev = dev,

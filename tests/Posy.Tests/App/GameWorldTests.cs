@@ -1,6 +1,8 @@
 using Posy.App;
+using Posy.Content.LevelData;
 using Posy.Platform.Preferences;
 using Posy.Platform.Services;
+using Posy.Tests.Levels;
 
 namespace Posy.Tests.App;
 
@@ -27,5 +29,19 @@ public class GameWorldTests
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Without_a_level_folder_the_game_plays_the_levels_shipped_next_to_the_executable()
+    {
+        using var data = new TempDirectory();
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path], out var options, out _));
+
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        run.World.Step(1f / 60f);
+
+        Assert.Equal(LevelSet.Load(LevelSet.DefaultDirectory).Levels.Count, run.Game!.Assets.levelSet.Count);
+        Assert.Equal("level-00", run.Game.Assets.currentLevelObject.Value.Name);
+        Assert.Equal(data.Path, run.DataDirectory);
     }
 }

@@ -44,6 +44,19 @@ public class LaunchOptionsTests
         Assert.False(headless.BenchDraw);
     }
 
+    [Fact]
+    public void Reads_the_level_folder_the_report_file_and_the_test_bed()
+    {
+        Assert.True(LaunchOptions.TryParse(["--headless", "--levels", "try/levels", "--report=out/report.json"], out var game, out var error), error);
+        Assert.Equal("try/levels", game.LevelsDir);
+        Assert.Equal("out/report.json", game.ReportPath);
+        Assert.False(game.TestBed);
+
+        Assert.True(LaunchOptions.TryParse(["--testbed", "--report", "r.json"], out var testBed, out error), error);
+        Assert.True(testBed.TestBed);
+        Assert.Null(testBed.LevelsDir);
+    }
+
     [Theory]
     [InlineData("--fast", "'--fast'")]
     [InlineData("level1", "'level1'")]
@@ -72,6 +85,12 @@ public class LaunchOptionsTests
     [InlineData("--headless --screenshot-at 5:a.png", "--headless")]
     [InlineData("--headless --bench-draw", "--bench-draw")]
     [InlineData("--bench-draw=yes", "--bench-draw takes no value")]
+    [InlineData("--levels", "--levels needs a value")]
+    [InlineData("--levels a --levels b", "--levels is given more than once")]
+    [InlineData("--report", "--report needs a value")]
+    [InlineData("--report a.json --report b.json", "--report is given more than once")]
+    [InlineData("--testbed=1", "--testbed takes no value")]
+    [InlineData("--testbed --levels mine", "--levels cannot be used with --testbed")]
     public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));

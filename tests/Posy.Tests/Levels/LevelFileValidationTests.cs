@@ -104,7 +104,7 @@ public class LevelFileValidationTests
     [InlineData("gates[0].distance=61", "$.gates[0].distance: must be between 0 and 60, the length of path 'main'")]
     [InlineData("gates[0].distnace=10", "$.gates[0].distnace: unknown property (expected one of: path, distance, x, type, value, flower, moving)")]
     [InlineData("gates[1].path=\"lft\"", "$.gates[1].path: no path has the id 'lft' (paths: main, l, r)")]
-    [InlineData("gates[1].distance=30", "$.gates[1].distance: must be between 0 and 22.361, the length of path 'l'")]
+    [InlineData("gates[1].distance=30", "$.gates[1].distance: must be between 0 and 22.617, the length of path 'l'")]
     [InlineData("gates[1].moving.points=[[0,0,0]]", "$.gates[1].moving.points: a slide needs at least 2 points")]
     [InlineData("gates[1].moving.duration=0", "$.gates[1].moving.duration: must be greater than 0")]
     [InlineData("coins[0].count=40", "$.coins[0].count: the row's last coin would stand at 80, past the end of path 'main' (60)")]

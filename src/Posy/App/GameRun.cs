@@ -1,0 +1,16 @@
+using Posy.Content;
+using Posy.Platform.Scene;
+using Posy.Services;
+
+namespace Posy.App;
+
+/// <summary>What one launch plays: the world, and the game laid out in it (none for the test bed) with its services.</summary>
+/// <param name="Game">The game; null when the test bed runs instead.</param>
+/// <param name="Analytics">Where the game's analytics go; null for the test bed.</param>
+/// <param name="Attribution">The attribution service the game connects; null for the test bed.</param>
+public sealed record GameRun(
+    World World,
+    string DataDirectory,
+    GameComposition? Game,
+    JsonLinesAnalyticsService? Analytics,
+    LocalAttributionService? Attribution);

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Posy.Services;
+
+namespace Posy.App;
+
+/// <summary>
+/// The report <c>--report FILE</c> writes when a run ends, for tests and tools. One JSON object; the names are stable:
+/// <code>
+/// {
+///   "mode": "game",                 // or "testbed"
+///   "frames": 300,                  // frames stepped
+///   "gameTime": 5.0,                // seconds of game time
+///   "hookErrors": 0,
+///   "gameState": "Playing",         // the game state's name; null for the test bed
+///   "levelIndex": 1,                // the level index in play; null for the test bed
+///   "levelName": "level-01",        // that level's file name without ".json"; null for the test bed
+///   "levelsPlayed": 3,              // the count analytics names levels by; null for the test bed
+///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
+///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
+///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
+/// }
+/// </code>
+/// Later parts of the game add their own fields; none of these change.
+/// </summary>
+public static class RunReport
+{
+    public static byte[] ToJson(GameRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var world = run.World;
+        var game = run.Game;
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("mode", game is null ? "testbed" : "game");
+            writer.WriteNumber("frames", world.Time.FrameCount);
+            writer.WriteNumber("gameTime", Math.Round(world.Time.GameTime, 3));
+            writer.WriteNumber("hookErrors", world.HookErrorCount);
+
+            if (game is null)
+            {
+                writer.WriteNull("gameState");
+                writer.WriteNull("levelIndex");
+                writer.WriteNull("levelName");
+                writer.WriteNull("levelsPlayed");
+            }
+            else
+            {
+                var assets = game.Assets;
+                int index = assets.currentLevel.Value;
+                writer.WriteString("gameState", assets.gameStateVariable.Value.ToString());
+                writer.WriteNumber("levelIndex", index);
+                if ((uint)index < (uint)assets.levelSet.Count) writer.WriteString("levelName", assets.levelSet[index].Name);
+                else writer.WriteNull("levelName");
+                writer.WriteNumber("levelsPlayed", assets.levelsPlayed.Value);
+            }
+
+            writer.WriteStartObject("prefs");
+            var keys = new List<string>(world.Preferences.Entries.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            foreach (var key in keys) writer.WriteNumber(key, world.Preferences.Entries[key]);
+            writer.WriteEndObject();
+
+            writer.WriteStartArray("analytics");
+            if (run.Analytics is { } analytics)
+            {
+                foreach (var e in analytics.Events)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("status", JsonLinesAnalyticsService.StatusName(e.Status));
+                    writer.WriteString("name", e.Name);
+                    writer.WriteNumber("score", e.Score);
+                    writer.WriteEndObject();
+                }
+            }
+            writer.WriteEndArray();
+
+            if (run.Attribution is { } attribution)
+            {
+                writer.WriteStartObject("attribution");
+                writer.WriteString("status", attribution.Status);
+                writer.WriteNumber("connects", attribution.ConnectCount);
+                writer.WriteEndObject();
+            }
+            else
+            {
+                writer.WriteNull("attribution");
+            }
+            writer.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes the report to <paramref name="path"/>; false, with one line on <paramref name="errors"/>, when it can't.</summary>
+    public static bool TryWrite(GameRun run, string path, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(errors);
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            File.WriteAllBytes(full, ToJson(run));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"posy: could not write the report '{full}': {e.Message}");
+            return false;
+        }
+    }
+}

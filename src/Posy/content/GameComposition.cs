@@ -1,0 +1,201 @@
+using System.Numerics;
+using Arvel.LevelManager;
+using Posy.Content.LevelData;
+using Posy.Content.StandIns;
+using Posy.Content.Templates;
+using Posy.Game.Flow;
+using Posy.Platform.Cameras;
+using Posy.Platform.Interface;
+using Posy.Platform.Mathematics;
+using Posy.Platform.Rendering;
+using Posy.Platform.Scene;
+using Posy.Platform.Shared;
+using Posy.Services;
+
+namespace Posy.Content;
+
+/// <summary>
+/// The game laid out in a world: what lives across levels (the main camera with its brain, the sun, the interface,
+/// the managers, the attribution bootstrap) and every binding between them, made in <see cref="Bind"/> in the order
+/// a level is played. The levels themselves come and go through the level loader.
+/// </summary>
+public sealed class GameComposition
+{
+    public const string MainCameraName = "Main Camera";
+    public const string SunName = "Sun";
+    public const string InterfaceName = "Interface";
+    public const string GameManagerName = "Game Manager";
+    public const string LevelManagerName = "Level Manager";
+    public const string AttributionName = "Attribution";
+    public const string StandInName = "Start And End Stand-In";
+
+    // Gameplay has started for a loaded level and its run has not begun yet.
+    private bool _attemptWaitingForRun;
+
+    private GameComposition(World world, GameAssets assets, GameServices services, TrackStyle style)
+    {
+        World = world;
+        Assets = assets;
+
+        var cameraObject = world.CreateObject(MainCameraName);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vector3(0f, LevelTemplates.FollowHeight, -LevelTemplates.FollowBack);
+        MainCamera = cameraObject.AddComponent<Camera>();
+        MainCamera.FieldOfView = LevelTemplates.FollowFieldOfView;
+        MainCamera.FarClip = LevelTemplates.FarClip;
+        MainCamera.SkyTop = style.SkyTop;
+        MainCamera.SkyBottom = style.SkyBottom;
+        CameraBrain = cameraObject.AddComponent<CameraBrain>();
+
+        // From over the left shoulder, so the faces turned to the camera and the tops are lit.
+        var sun = world.CreateObject(SunName);
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.45f, -1f, 0.55f), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF4E6");
+        light.Ambient = 0.5f;
+
+        // The interface's panels come with the interface; the root they go under is here already.
+        Interface = world.CreateObject(InterfaceName).AddComponent<Canvas>();
+
+        var managers = world.CreateObject(GameManagerName);
+        GameManager = managers.AddComponent(new GameManager
+        {
+            OnGameplayStart = assets.OnGameplayStart,
+            OnLevelWin = assets.OnLevelWin,
+            OnLevelFail = assets.OnLevelFail,
+            OnLevelRetry = assets.OnLevelRetry,
+            TrackLevelProgressionFail = assets.TrackLevelProgressionFail,
+            TrackLevelProgressionStarted = assets.TrackLevelProgressionStarted,
+            onChangeGameStateEvent = assets.onChangeGameStateEvent,
+            gameStateVariable = assets.gameStateVariable,
+            shouldShowLosePanel = true,
+        });
+        Pause = managers.AddComponent<PauseBehaviour>();
+        // The number a level is reported by is the count of levels played, so the first level played is Level 001.
+        Analytics = managers.AddComponent(new PellinAdapter { CurrentLevel = assets.levelsPlayed, analytics = services.Analytics });
+
+        var levelManager = world.CreateObject(LevelManagerName);
+        LevelManager = levelManager.AddComponent(new LevelManagerDebugger
+        {
+            levelSet = assets.levelSet,
+            currentLevel = ValueReference<int>.Of(assets.currentLevel),
+            requestLevel = assets.requestLevel,
+            unlockedNewLevel = assets.unlockedNewLevel,
+            skippableLevelsIndex = assets.skippableLevelsIndex,
+        });
+        SaveManager = levelManager.AddComponent(new LevelSaveManager
+        {
+            dataLoaded = assets.dataLoaded,
+            currentLevel = assets.currentLevel,
+            levelsPlayed = assets.levelsPlayed,
+        });
+        LevelLoader = levelManager.AddComponent(new LevelLoaderAsync
+        {
+            onLevelLoaded = assets.onLevelLoaded,
+            currentLevelObject = assets.currentLevelObject,
+        });
+
+        Attribution = world.CreateObject(AttributionName).AddComponent(new ArvelAttribution
+        {
+            attribution = services.Attribution,
+            apiKey = services.AttributionKey,
+        });
+
+        StandIn = world.CreateObject(StandInName).AddComponent(new StartAndEndStandIn
+        {
+            _onLevelLoaded = assets.onLevelLoaded,
+            _onUpgradeEnd = assets._onUpgradeEnd,
+            _onStartLevel = assets._onStartLevel,
+            levelManager = LevelManager,
+            gameManager = GameManager,
+        });
+    }
+
+    public World World { get; }
+
+    public GameAssets Assets { get; }
+
+    public Camera MainCamera { get; }
+
+    public CameraBrain CameraBrain { get; }
+
+    /// <summary>The screen interface's root canvas.</summary>
+    public Canvas Interface { get; }
+
+    public GameManager GameManager { get; }
+
+    public PauseBehaviour Pause { get; }
+
+    public PellinAdapter Analytics { get; }
+
+    public LevelManagerDebugger LevelManager { get; }
+
+    public LevelSaveManager SaveManager { get; }
+
+    public LevelLoaderAsync LevelLoader { get; }
+
+    public ArvelAttribution Attribution { get; }
+
+    public StartAndEndStandIn StandIn { get; }
+
+    /// <summary>
+    /// Lays the game out in <paramref name="world"/> with the levels of <paramref name="levels"/>. The level manager
+    /// requests the saved level when the world's first frame starts.
+    /// </summary>
+    public static GameComposition Build(World world, LevelSetData levels, GameServices services, TrackStyle? style = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(services);
+        style ??= new TrackStyle();
+        var assets = new GameAssets();
+        foreach (var template in LevelTemplates.Create(levels, style)) assets.levelSet.Add(template);
+        foreach (int index in levels.SkippableIndexes) assets.skippableLevelsIndex.Add(index);
+        var game = new GameComposition(world, assets, services, style);
+        game.Bind();
+        return game;
+    }
+
+    /// <summary>Every connection the editor would have made, in the order one level is played.</summary>
+    private void Bind()
+    {
+        var a = Assets;
+
+        // 1. The level manager's request is turned into a stored level index, and that level is loaded.
+        a.requestLevel.Register(SaveManager.UpdatePlayerPref);
+        a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
+
+        // 2. A loaded level opens an attempt: gameplay starts in the initial screen.
+        a.onLevelLoaded.Register(GameManager.OnLevelLoaded);
+        a.OnGameplayStart.Register(OpenAttempt);
+
+        // 3. The run starts: the game is playing, which analytics hears as the level's start.
+        a._onStartLevel.Register(BeginRun);
+        a.TrackLevelProgressionStarted.Register(Analytics.Pellin_LevelStart);
+
+        // 5-6. The level's own outcome reaches the manager, which announces it on its own channels.
+        a._onLevelWin.Register(GameManager.LevelWin);
+        a._onLevelFail.Register(GameManager.LevelFail);
+
+        // 7. A win is reported complete; the next level counts one more level played.
+        a.OnLevelWin.Register(Analytics.Pellin_LevelComplete);
+        a.unlockedNewLevel.Register(SaveManager.UpdatePlayerTotalLevel);
+
+        //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
+        a.OnLevelFail.Register(GameManager.OnFailEventRaised);
+        a.OnLevelRetry.Register(GameManager.OnRetryEventRaised);
+        a.TrackLevelProgressionFail.Register(Analytics.Pellin_LevelFail);
+        a.OnLevelRetry.Register(LevelManager.ReloadLevelRaise);
+        a.reload.Register(LevelManager.ReloadLevelRaise);
+    }
+
+    private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    /// <summary>The run begins once per attempt, however often the start is announced, and never without a level.</summary>
+    private void BeginRun()
+    {
+        if (!_attemptWaitingForRun) return;
+        _attemptWaitingForRun = false;
+        Assets.gameStateVariable.Value = GameState.Playing;
+    }
+}

@@ -1,0 +1,74 @@
+using Posy.App;
+using Posy.Content;
+using Posy.Game.Flow;
+using Posy.Platform.Input;
+using Posy.Platform.Scene;
+using Posy.Tests.Levels;
+
+namespace Posy.Tests.Road;
+
+/// <summary>The game launched as the executable launches it, headless, on a data directory and a level folder of the test's choosing.</summary>
+internal sealed class LaunchedGame
+{
+    public const float Frame = 1f / 60f;
+
+    private LaunchedGame(GameRun run, StringWriter errors)
+    {
+        Run = run;
+        Errors = errors;
+        World.Input.Source = Hand;
+    }
+
+    public GameRun Run { get; }
+
+    public StringWriter Errors { get; }
+
+    public TestHand Hand { get; } = new();
+
+    public World World => Run.World;
+
+    public GameComposition Game => Run.Game!;
+
+    public GameAssets Assets => Game.Assets;
+
+    public GameState State => Assets.gameStateVariable.Value;
+
+    public SceneObject? LevelObject => Assets.currentLevelObject.Value;
+
+    public int Pref(string key) => World.Preferences.GetInt(key, -1);
+
+    /// <summary>This run's analytics events as "status name".</summary>
+    public List<string> Analytics => Run.Analytics!.Events.Select(e => $"{e.Status.ToString().ToLowerInvariant()} {e.Name}").ToList();
+
+    public static LaunchedGame Start(string dataDir, string? levelsDir = null, Func<string, string?>? getEnv = null)
+    {
+        string[] args = ["--headless", "--data-dir", dataDir, "--levels", levelsDir ?? SourceLevels.Directory];
+        Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
+        var errors = new StringWriter();
+        Assert.True(GameWorld.TryLaunch(options, errors, getEnv ?? (_ => null), out var run), errors.ToString());
+        return new LaunchedGame(run, errors);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void Tap()
+    {
+        Hand.Tap();
+        Step(2);
+    }
+
+    /// <summary>Presses the key and steps until the level it asks for has been announced.</summary>
+    public void PressAndLoad(Key key)
+    {
+        int loads = 0;
+        Action counted = () => loads++;
+        Assets.onLevelLoaded.Register(counted);
+        Hand.Press(key);
+        for (int i = 0; i < 10 && loads == 0; i++) Step();
+        Assets.onLevelLoaded.Unregister(counted);
+        Assert.Equal(1, loads);
+    }
+}
