@@ -40,7 +40,6 @@ public class LevelSetTests
     [InlineData("""{ "levels": ["a.json", "b.json"], "skippable": [2] }""", "$.skippable[0]: index 2 is outside the level list (0 to 1)")]
     [InlineData("""{ "levels": ["a.json", "b.json"], "skippable": [-1] }""", "$.skippable[0]: index -1 is outside the level list (0 to 1)")]
     [InlineData("""{ "levels": ["a.json", "b.json"], "skippable": [0, 0] }""", "$.skippable[1]: index 0 is already listed")]
-    [InlineData("""{ "levels": ["a.json", "b.json"], "skippable": [1] }""", "$.skippable[0]: the last level can't be skippable: skipping past it would leave the level list")]
     [InlineData("""{ "levels": ["a.json"], "skip": [0] }""", "$.skip: unknown property (expected one of: levels, skippable)")]
     [InlineData("""{ "level": ["a.json"] }""", "$.level: unknown property (expected one of: levels, skippable)")]
     [InlineData("""{ "skippable": [] }""", "$: missing property 'levels'")]

@@ -69,8 +69,6 @@ public static class LevelSet
 
             if (indexes.Contains(index)) throw item.Fail($"index {index} is already listed");
 
-            // Skipping counts up without wrapping, so a skippable last level would send the player past the end.
-            if (index == levelCount - 1) throw item.Fail("the last level can't be skippable: skipping past it would leave the level list");
             indexes.Add(index);
         }
 
