@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Posy.Game.Bouquet;
+using Posy.Platform.Interface;
+using Posy.Platform.Physics;
+using Posy.Platform.Rendering;
+using Posy.Platform.Scene;
+using Posy.Platform.Shared;
+
+namespace Posy.Game.Track;
+
+/// <summary>
+/// A shop gate: shows its sign and number and, when touched, tells the bouquet what to do with a
+/// <see cref="ShoppingData"/>. A good gate's number grows with the shop upgrade's bonus at start and again at each
+/// end of the upgrade phase.
+/// </summary>
+public sealed class Shop : Interactable
+{
+    public FlowerData _flowerData = null!;
+    public ModifierType _modifierType;
+    public SceneObject _positiveMesh = null!;
+    public SceneObject _negativeMesh = null!;
+    /// <summary>The gate's base number.</summary>
+    public ValueReference<int> _flowersModifierValue = 0;
+    /// <summary>The shop upgrade's bonus, added once for each whole hundred of the base number.</summary>
+    public SharedVariable<int> _shopDiscountBonus = null!;
+    public UIText _modifierText = null!;
+    public ParticleSystem _vfx = null!;
+    public FontAsset? _bonusFont;
+    public FontAsset? _malusFont;
+    public ShoppingEvent _onShopping = null!;
+    public EventChannel _onUpgradeEnd = null!;
+    public BoxCollider _collider = null!;
+    /// <summary>The number the gate shows and sends.</summary>
+    public int _currentModifierValue;
+
+    public bool IsPositive => _modifierType is ModifierType.add or ModifierType.multiply;
+
+    protected override void OnCreated() => _collider = GetComponent<BoxCollider>()!;
+
+    public override void Start()
+    {
+        base.Start();
+        _onUpgradeEnd.Register(OnUpgradeEnd);
+        _currentModifierValue = _flowersModifierValue.Value;
+        InitModifierValue();
+        UpdateUI();
+    }
+
+    protected override void OnUpdate() => AlignColliderWithMesh();
+
+    protected override void OnDestroyed() => _onUpgradeEnd.Unregister(OnUpgradeEnd);
+
+    public void InitModifierValue()
+    {
+        if (!IsPositive)
+        {
+            _negativeMesh.SetActive(true);
+            _positiveMesh.SetActive(false);
+            _modifierText.Font = _malusFont;
+            return;
+        }
+
+        _positiveMesh.SetActive(true);
+        _negativeMesh.SetActive(false);
+        // Whole hundreds of the base only: a base below 100 never grows. Each call adds one more share on purpose.
+        _currentModifierValue += _shopDiscountBonus.Value * (_flowersModifierValue.Value / 100);
+        _modifierText.Font = _bonusFont;
+    }
+
+    public void UpdateUI()
+    {
+        string sign = _modifierType switch
+        {
+            ModifierType.add => "+",
+            ModifierType.subtract => "-",
+            ModifierType.divide => "÷",
+            ModifierType.multiply => "x",
+            _ => "",
+        };
+        _modifierText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", sign, _currentModifierValue);
+    }
+
+    public void AlignColliderWithMesh()
+    {
+        if (!_isMoving) return;
+        var center = _collider.Center;
+        _collider.Center = new Vector3(_movingTransform.LocalPosition.X, center.Y, center.Z);
+    }
+
+    public override void Interact()
+    {
+        base.Interact();
+        _vfx.Play();
+        _onShopping.Raise(new ShoppingData(_flowerData, _currentModifierValue, _modifierType, this));
+    }
+
+    public void OnUpgradeEnd()
+    {
+        InitModifierValue();
+        UpdateUI();
+    }
+}

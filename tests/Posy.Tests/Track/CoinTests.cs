@@ -1,0 +1,47 @@
+using Arvel.Feedback;
+using Posy.Game.Track;
+using Posy.Platform.Services;
+using Posy.Platform.Shared;
+
+namespace Posy.Tests.Track;
+
+public sealed class CoinTests
+{
+    [Fact]
+    public void Every_touch_pays_reports_the_coin_and_pulses_but_the_first_touch_channel_hears_one()
+    {
+        var track = new TrackFixture();
+        var haptics = new FakeHapticsService();
+        track.World.CreateObject("Vibration").AddComponent(new VibrationBehaviour
+        {
+            vibrationStatus = new SharedVariable<bool>("vibrationStatus", true),
+            haptics = haptics,
+        });
+        var firstTouch = new InteractableEvent("onTriggerInteractable");
+        int firstTouches = 0;
+        firstTouch.Register(() => firstTouches++);
+        var coin = track.AddCoin(7, firstTouch: firstTouch);
+        track.Step();
+        haptics.Clear();
+
+        coin.Interact();
+        coin.Interact();
+
+        Assert.Equal([7, 7], track.CoinsAdded);
+        Assert.Equal([coin.SceneObject, coin.SceneObject], track.CoinsCollected);
+        Assert.Equal(1, firstTouches);
+        Assert.Equal([HapticRecord.Preset(HapticFeedback.SoftImpact), HapticRecord.Preset(HapticFeedback.SoftImpact)], haptics.Calls);
+    }
+
+    [Fact]
+    public void A_scene_without_haptics_still_pays()
+    {
+        var track = new TrackFixture();
+        var coin = track.AddCoin(3);
+        track.Step();
+
+        coin.Interact();
+
+        Assert.Equal([3], track.CoinsAdded);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Posy.Game.Track;
+
+namespace Posy.Tests.Track;
+
+public sealed class ShopTests
+{
+    [Theory]
+    [InlineData(ModifierType.add, 20, 10, "+20", true)] // 20 / 100 is 0: no bonus share
+    [InlineData(ModifierType.add, 250, 10, "+270", true)]
+    [InlineData(ModifierType.multiply, 3, 10, "x3", true)]
+    [InlineData(ModifierType.subtract, 5, 10, "-5", false)]
+    [InlineData(ModifierType.divide, 2, 10, "÷2", false)]
+    [InlineData(ModifierType.divide, 0, 10, "÷0", false)]
+    [InlineData(ModifierType.subtract, 300, 10, "-300", false)] // a bad gate never takes the bonus
+    [InlineData((ModifierType)7, 5, 10, "5", false)]
+    public void Start_shows_sign_number_look_and_font_of_its_kind(ModifierType type, int number, int bonus, string label, bool positive)
+    {
+        var track = new TrackFixture();
+        track.ShopBonus.Value = bonus;
+        var shop = track.AddShop(type, number);
+
+        track.Step();
+
+        Assert.Equal(label, shop._modifierText.Text);
+        Assert.Equal(positive, shop.IsPositive);
+        Assert.Equal(positive, shop._positiveMesh.ActiveSelf);
+        Assert.Equal(!positive, shop._negativeMesh.ActiveSelf);
+        Assert.Same(positive ? track.BonusFont : track.MalusFont, shop._modifierText.Font);
+    }
+
+    [Fact]
+    public void Each_upgrade_end_adds_one_more_share_with_the_bonus_of_that_moment()
+    {
+        var track = new TrackFixture();
+        track.ShopBonus.Value = 10;
+        var big = track.AddShop(ModifierType.add, 250);
+        var small = track.AddShop(ModifierType.multiply, 20);
+        var bad = track.AddShop(ModifierType.subtract, 500);
+        track.Step();
+
+        track.ShopBonus.Value = 20;
+        track.UpgradeEnd.Raise();
+        Assert.Equal("+310", big._modifierText.Text);
+
+        track.UpgradeEnd.Raise();
+        Assert.Equal("+350", big._modifierText.Text);
+        Assert.Equal("x20", small._modifierText.Text);
+        Assert.Equal("-500", bad._modifierText.Text);
+
+        // The gate sends the number it shows.
+        big.Interact();
+        Assert.Equal(350, Assert.Single(track.Records).ModifierValue);
+    }
+
+    [Fact]
+    public void Every_touch_plays_the_burst_and_sends_a_record_but_the_first_touch_channel_hears_one()
+    {
+        var track = new TrackFixture();
+        var firstTouches = new List<Interactable>();
+        var shop = track.AddShop(ModifierType.divide, 0);
+        shop._onTriggerInteractable = new InteractableEvent("onTriggerInteractable");
+        shop._onTriggerInteractable.Register(firstTouches.Add);
+        track.Step();
+
+        shop.Interact();
+        track.Step();
+        shop.Interact();
+        track.Step();
+
+        Assert.Equal(2, track.Records.Count);
+        var record = track.Records[1];
+        Assert.Same(track.Flower, record.FlowerData);
+        Assert.Equal(0, record.ModifierValue);
+        Assert.Equal(ModifierType.divide, record.ModifierType);
+        Assert.Same(shop, record.Shop);
+        Assert.Equal(2, shop._vfx.ParticleCount);
+        Assert.Same(shop, Assert.Single(firstTouches));
+    }
+
+    [Fact]
+    public void A_moving_gate_slides_between_its_points_forever_and_its_trigger_follows_sideways()
+    {
+        var track = new TrackFixture();
+        var shop = MovingShop(track, duration: 0.5f);
+        var editorCenter = shop._collider.Center;
+
+        float min = float.MaxValue, max = float.MinValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            track.Step();
+            var center = shop._collider.Center;
+            min = Math.Min(min, center.X);
+            max = Math.Max(max, center.X);
+            Assert.Equal(editorCenter.Y, center.Y);
+            Assert.Equal(editorCenter.Z, center.Z);
+        }
+
+        Assert.Equal(-1.5f, min, 2);
+        Assert.Equal(1.5f, max, 2);
+        // Three seconds in, still on its way: the loop never ends.
+        Assert.True(track.World.Tweens.IsTweening(shop._movingTransform));
+
+        // The trigger lags its body by no more than a frame.
+        float bodyX = shop._movingTransform.LocalPosition.X;
+        track.Step();
+        Assert.Equal(bodyX, shop._collider.Center.X);
+    }
+
+    [Fact]
+    public void A_still_gate_keeps_its_trigger_where_the_editor_put_it()
+    {
+        var track = new TrackFixture();
+        var shop = MovingShop(track, duration: 0.5f);
+        shop._isMoving = false;
+        var editorCenter = shop._collider.Center;
+
+        track.Step(60);
+
+        Assert.Equal(editorCenter, shop._collider.Center);
+        Assert.Equal(new Vector3(-1.5f, 0f, 0f), shop._movingTransform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_destroyed_gate_stops_listening_to_the_upgrade_end()
+    {
+        var track = new TrackFixture();
+        var shop = track.AddShop(ModifierType.add, 100);
+        track.Step();
+        Assert.Equal(1, track.UpgradeEnd.HandlerCount);
+
+        track.World.Destroy(shop.SceneObject);
+        track.Step();
+
+        Assert.Equal(0, track.UpgradeEnd.HandlerCount);
+    }
+
+    /// <summary>A gate at z 20 whose body starts on the first of two points 3 units apart across the track.</summary>
+    private static Shop MovingShop(TrackFixture track, float duration)
+    {
+        var shop = track.AddShop(ModifierType.add, 10);
+        shop._isMoving = true;
+        shop._pathDuration = duration;
+        shop._movingTransform.LocalPosition = new Vector3(-1.5f, 0f, 0f);
+        var left = shop.SceneObject.CreateChild("Left").Transform;
+        left.LocalPosition = new Vector3(-1.5f, 0f, 0f);
+        var right = shop.SceneObject.CreateChild("Right").Transform;
+        right.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        shop._pathPoints = [left, right];
+        return shop;
+    }
+}
