@@ -1,0 +1,294 @@
+using System.Numerics;
+using Posy.Game.EndSection;
+using Posy.Game.Runner;
+using Posy.Game.Track;
+using Posy.Platform;
+using Posy.Platform.Input;
+using Posy.Platform.Physics;
+using Posy.Platform.Rendering;
+using Posy.Platform.Routines;
+using Posy.Platform.Scene;
+using Posy.Platform.Shared;
+using Posy.Platform.Tweens;
+using Posy.Util;
+
+namespace Posy.Game.Bouquet;
+
+/// <summary>
+/// The bouquet the character carries: its value (money, shown above it as a whole number and "$") and its flower count,
+/// both shared. A gate changes the value first and then grows or shrinks the flowers to match; the value is not
+/// limited by the flower cap. At the end section the bouquet stops swinging, fixes what one flower is worth and fails
+/// the level at once when it cannot pay for the cheapest soulmate.
+/// </summary>
+public sealed class Bouquet : Component
+{
+    /// <summary>What the lowest spending comes to when no soulmate is left to fill.</summary>
+    private const int NoSoulmateSpending = 999999;
+    private const string ValueSuffix = "$";
+
+    public Template _debugSpawnFlower = null!;
+    /// <summary>Flowers added or removed by a debug key.</summary>
+    public int _debugFlowersDiff = 50;
+    /// <summary>An add gate adds its number divided by this many flowers.</summary>
+    public int _spawnRatio = 1;
+    public HingeJoint _joint = null!;
+    public PhysicsBody _jointRigidbody = null!;
+    public PhyllotaxisSpawner _spawner = null!;
+    public GameSettings _gameSettings = null!;
+    public Animator _handAnimator = null!;
+    public Transform _bouquetTransform = null!;
+    public PlayerCameraHandler _cameraHandler = null!;
+    public Transform _flowersParent = null!;
+    /// <summary>Size bands by rising flower count; carried as data.</summary>
+    public FlowersLimitsData[] _limitsData = [];
+    /// <summary>Seconds between growing the bouquet and placing its new flowers.</summary>
+    public float _spawnWaitTime;
+    /// <summary>Height the flower parent moves per flower.</summary>
+    public float _heightDifferenceUnit;
+    /// <summary>Highest local height of the flower parent.</summary>
+    public float _maxHeight = 2.3f;
+    public WorldText _valueText = null!;
+    public SharedVariable<int> _flowersCount = null!;
+    public SharedVariable<float> _bouquetValue = null!;
+    /// <summary>Seconds before the spin animation.</summary>
+    public ValueReference<float> _spinAnimationWaitTime = 0f;
+    public SharedList<SceneObject> _filledSoulmates = null!;
+    public ValueReference<int> _flowersCap = 0;
+    public ValueReference<float> _flowersThrowDelay = 0f;
+    public SharedVariable<float> _flowersThrowDuration = null!;
+    public SharedVariable<bool> _endgameSectionReached = null!;
+    public SharedVariable<int> _multiplierZoneReward = null!;
+    public ShoppingEvent _onShopping = null!;
+    public EventChannel _onEndgameSection = null!;
+    public EventChannel<SceneObject> _onSoulmateTap = null!;
+    public EventChannel _onLevelWin = null!;
+    public EventChannel _onLevelFail = null!;
+    public EventChannel<int> _onAddFinalReward = null!;
+    public EventChannel<int> _onAddCoins = null!;
+    public string _handOpenAnimParam = "Bouquet Spinning";
+    /// <summary>What one flower is worth in the end section.</summary>
+    public int _singleFlowerValue;
+    /// <summary>Flowers taken off the count by the last soulmate tap.</summary>
+    public int _flowerToThrowCount;
+    /// <summary>The soulmates present when the end section began.</summary>
+    public Soulmate[] _currentSoulmates = [];
+    /// <summary>The S and D keys add and remove flowers; only a development run switches them on.</summary>
+    public bool _developmentKeys;
+
+    // Set when the end section takes the joint away: the joint itself lingers until the end of that frame.
+    private bool _jointRemoved;
+
+    protected override void OnStart()
+    {
+        _onShopping.Register(OnShopping);
+        _onEndgameSection.Register(OnEndgameSection);
+        _bouquetValue.Value = 0f;
+        _flowersCount.Value = 0;
+        _valueText.Text = "0" + ValueSuffix;
+    }
+
+    protected override void OnDestroyed()
+    {
+        _onShopping.Unregister(OnShopping);
+        _onEndgameSection.Unregister(OnEndgameSection);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_developmentKeys) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.S)) StartRoutine(SpawnFlowers(_debugFlowersDiff, _debugSpawnFlower));
+        if (input.GetKeyDown(Key.D)) DestroyFlowers(_debugFlowersDiff);
+    }
+
+    /// <summary>The value as the label shows it: the nearest whole number, halves to the even one.</summary>
+    private int GetIntValue() => RoundHalfToEven(_bouquetValue.Value);
+
+    private static int RoundHalfToEven(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
+
+    private void OnShopping(ShoppingData shoppingData)
+    {
+        int previous = GetIntValue();
+        int n = shoppingData.ModifierValue;
+        switch (shoppingData.ModifierType)
+        {
+            case ModifierType.add:
+                // One write per flower's worth, so listeners of the value see it climb.
+                int flowerValue = shoppingData.FlowerData.FlowerValue;
+                for (int i = 0; i < n; i++) _bouquetValue.Value += flowerValue;
+                break;
+            case ModifierType.subtract:
+                _bouquetValue.Value -= n;
+                break;
+            case ModifierType.divide:
+                // A gate dividing by 0 empties the value, as it empties the flowers.
+                _bouquetValue.Value = n == 0 ? 0f : _bouquetValue.Value / n;
+                break;
+            case ModifierType.multiply:
+                _bouquetValue.Value *= n;
+                break;
+        }
+
+        if (!shoppingData.ShopReference.IsPositive
+            && _gameSettings.ShakeType is ShakeType.Flowers or ShakeType.FlowersAndCamera)
+        {
+            World.Tweens.ShakeLocalPosition(_flowersParent, 0.5f, 0.5f, vibrato: 50, randomness: 90f, fadeOut: true);
+        }
+
+        if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
+
+        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+        HandleFlowers(shoppingData);
+    }
+
+    public void OnEndgameSection()
+    {
+        _jointRigidbody.IsKinematic = true;
+        World.Destroy(_joint);
+        _jointRemoved = true;
+
+        int count = _flowersCount.Value;
+        float perFlower = count == 0 ? 0f : (float)_bouquetValue.Value / count;
+        _singleFlowerValue = float.IsFinite(perFlower) ? RoundHalfToEven(perFlower) : 0;
+
+        var found = new List<Soulmate>();
+        World.FindAll(found);
+        _currentSoulmates = found.ToArray();
+
+        if (_bouquetValue.Value < GetLowerSpedingPerTap()) _onLevelFail.Raise();
+    }
+
+    /// <summary>The cheapest tap among the soulmates whose heart is not yet full.</summary>
+    private int GetLowerSpedingPerTap()
+    {
+        int lowest = NoSoulmateSpending;
+        foreach (var soulmate in _currentSoulmates)
+            if (!soulmate.IsFilled && soulmate.SpendingPerTap < lowest) lowest = soulmate.SpendingPerTap;
+        return lowest;
+    }
+
+    /// <summary>With no flower left, pays the multiplier zone's reward and wins the level.</summary>
+    private bool EndConditionReached()
+    {
+        if (_flowersCount.Value > 0) return false;
+        int reward = _multiplierZoneReward.Value;
+        _onAddFinalReward.Raise(reward);
+        _onAddCoins.Raise(reward);
+        _onLevelWin.Raise();
+        return true;
+    }
+
+    /// <summary>The flowers still shown on the bouquet, the most recently added first.</summary>
+    public List<Flower> GetActiveFlowers()
+    {
+        var result = new List<Flower>();
+        for (int i = _flowersParent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = _flowersParent.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<Flower>() is { } flower) result.Add(flower);
+        }
+        return result;
+    }
+
+    private void HandleFlowers(ShoppingData shoppingData)
+    {
+        int count = _flowersCount.Value;
+        int n = shoppingData.ModifierValue;
+        int target = shoppingData.ModifierType switch
+        {
+            ModifierType.add => count + (_spawnRatio == 0 ? 0 : n / _spawnRatio),
+            ModifierType.subtract => count - n,
+            ModifierType.divide => n == 0 ? 0 : count / n,
+            ModifierType.multiply => (int)Math.Clamp((long)count * n, int.MinValue, int.MaxValue),
+            _ => 0,
+        };
+        if (target < 0) target = 0;
+
+        int cap = _flowersCap.Value;
+        if (target > count)
+        {
+            int toAdd = target - count;
+            // At the cap this is 0, and negative while placements still under way hold the count above it.
+            if (count + toAdd > cap) toAdd = cap - count;
+            StartRoutine(SpawnFlowers(toAdd, shoppingData.FlowerData.FlowerTemplate));
+        }
+        else
+        {
+            DestroyFlowers(count - target);
+        }
+
+        if (_flowersCount.Value > cap) _flowersCount.Value = cap;
+    }
+
+    /// <summary>
+    /// Grows the bouquet by <paramref name="flowersToAdd"/> flowers: it stops swinging, spins, rises by a step per flower,
+    /// and after <see cref="_spawnWaitTime"/> the spawner places the flowers. Start it on the bouquet.
+    /// </summary>
+    public IEnumerator<Wait> SpawnFlowers(int flowersToAdd, Template flowerTemplate)
+    {
+        _jointRigidbody.IsKinematic = true;
+        StartRoutine(SpinTransformParent(_flowersParent, true));
+        StartRoutine(SpinTransformParent(_bouquetTransform, false));
+        for (int i = 0; i < flowersToAdd; i++)
+        {
+            MoveFlowersParentY(_heightDifferenceUnit);
+            _cameraHandler.AdjustCamera(true);
+        }
+        ClampFlowersParentPosition();
+        yield return Wait.ForSeconds(_spawnWaitTime);
+
+        _spawner.SpawnFlowers(flowerTemplate, flowersToAdd);
+        yield return Wait.ForSeconds(_spinAnimationWaitTime.Value + 0.8f);
+
+        // Once the end section has taken the joint away, a body let go would have nothing to hang on and would fall.
+        if (!_endgameSectionReached.Value && JointExists()) _jointRigidbody.IsKinematic = false;
+    }
+
+    private bool JointExists() => !_jointRemoved && _joint.IsAlive();
+
+    private void DestroyFlowers(int flowersToRemove)
+    {
+        int k = Math.Min(flowersToRemove, _flowersParent.ChildCount);
+        if (_flowersParent.ChildCount > 0) _spawner.RemoveFlowers(k);
+        for (int i = 0; i < k; i++)
+        {
+            MoveFlowersParentY(-_heightDifferenceUnit);
+            _cameraHandler.AdjustCamera(false);
+        }
+        ClampFlowersParentPosition();
+    }
+
+    private void ClampFlowersParentPosition()
+    {
+        var p = _flowersParent.LocalPosition;
+        _flowersParent.LocalPosition = new Vector3(p.X, Math.Clamp(p.Y, 0f, _maxHeight), p.Z);
+    }
+
+    private void MoveFlowersParentY(float delta)
+    {
+        var p = _flowersParent.LocalPosition;
+        _flowersParent.LocalPosition = new Vector3(p.X, p.Y + delta, p.Z);
+    }
+
+    private IEnumerator<Wait> SpinTransformParent(Transform parentToSpin, bool makeJump)
+    {
+        yield return Wait.ForSeconds(_spinAnimationWaitTime.Value);
+        _handAnimator.SetTrigger(_handOpenAnimParam);
+
+        // Ends a gate shake or an earlier spin where it stands, then starts from a level pose at that height.
+        var tweens = World.Tweens;
+        float startingY = parentToSpin.LocalPosition.Y;
+        tweens.KillAll(parentToSpin);
+        parentToSpin.LocalEulerAngles = Vector3.Zero;
+        var p = parentToSpin.LocalPosition;
+        parentToSpin.LocalPosition = new Vector3(p.X, startingY, p.Z);
+
+        if (makeJump)
+        {
+            tweens.LocalMoveAxis(parentToSpin, TweenAxis.Y, 2f, 0.3f)
+                .OnComplete(() => tweens.LocalMoveAxis(parentToSpin, TweenAxis.Y, startingY, 0.3f));
+        }
+        tweens.LocalRotate(parentToSpin, new Vector3(0f, 360f, 0f), 0.5f, RotationMode.AddLocal)
+            .OnComplete(() => tweens.LocalRotate(parentToSpin, Vector3.Zero, 0.15f));
+    }
+}
