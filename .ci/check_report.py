@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Checks fields of a run report: check_report.py FILE PATH=VALUE ...
+"""Checks fields of a run report: check_report.py FILE PATH=VALUE PATH>NUMBER PATH<NUMBER ...
 
 PATH is dotted (prefs.LevelIndex); "list[].field" joins that field of every item with commas
-(analytics[].name). Values compare as text: numbers as written, null as "null"."""
+(analytics[].name). With "=" values compare as text: numbers as written, null as "null";
+with ">" or "<" the field must be a number above or below NUMBER."""
 import json
 import sys
 
@@ -35,13 +36,21 @@ def main():
         return 1
     bad = 0
     for check in checks:
-        key, expected = check.split("=", 1)
+        at = min(i for i in (check.find(c) for c in "=<>") if i >= 0)
+        key, op, expected = check[:at], check[at], check[at + 1:]
         try:
             actual = lookup(report, key)
         except (KeyError, TypeError, IndexError):
             actual = "(missing)"
-        if actual != expected:
-            print(f"check_report: {path}: {key} is '{actual}', expected '{expected}'")
+        if op == "=":
+            good = actual == expected
+        else:
+            try:
+                good = float(actual) > float(expected) if op == ">" else float(actual) < float(expected)
+            except ValueError:
+                good = False
+        if not good:
+            print(f"check_report: {path}: {key} is '{actual}', expected {'' if op == '=' else op + ' '}'{expected}'")
             bad += 1
     if bad == 0:
         print(f"check_report: {path}: {len(checks)} fields as expected")

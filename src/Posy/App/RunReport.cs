@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Posy.Content;
 using Posy.Services;
 
 namespace Posy.App;
@@ -15,6 +16,10 @@ namespace Posy.App;
 ///   "levelIndex": 1,                // the level index in play; null for the test bed
 ///   "levelName": "level-01",        // that level's file name without ".json"; null for the test bed
 ///   "levelsPlayed": 3,              // the count analytics names levels by; null for the test bed
+///   "pathPosition": 0.42,           // the character's place on the path it runs, 0 (first point) to 1 (last);
+///                                   //   null for the test bed and while no level's character exists
+///   "offsetX": -1.25,               // the character's sideways offset from the centre line, right positive; null as above
+///   "endReached": false,            // the character has reached the end of its path; null for the test bed
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -44,6 +49,9 @@ public static class RunReport
                 writer.WriteNull("levelIndex");
                 writer.WriteNull("levelName");
                 writer.WriteNull("levelsPlayed");
+                writer.WriteNull("pathPosition");
+                writer.WriteNull("offsetX");
+                writer.WriteNull("endReached");
             }
             else
             {
@@ -54,6 +62,7 @@ public static class RunReport
                 if ((uint)index < (uint)assets.levelSet.Count) writer.WriteString("levelName", assets.levelSet[index].Name);
                 else writer.WriteNull("levelName");
                 writer.WriteNumber("levelsPlayed", assets.levelsPlayed.Value);
+                WriteRunner(writer, game);
             }
 
             writer.WriteStartObject("prefs");
@@ -91,6 +100,22 @@ public static class RunReport
         }
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    /// <summary>The character's place; nulls for the place while no level's character exists.</summary>
+    private static void WriteRunner(Utf8JsonWriter writer, GameComposition game)
+    {
+        if (game.Readout.Read() is { } place)
+        {
+            writer.WriteNumber("pathPosition", Math.Round(place.PathPosition, 4));
+            writer.WriteNumber("offsetX", Math.Round(place.OffsetX, 3));
+        }
+        else
+        {
+            writer.WriteNull("pathPosition");
+            writer.WriteNull("offsetX");
+        }
+        writer.WriteBoolean("endReached", game.Assets._endgameSectionReached.Value);
     }
 
     /// <summary>Writes the report to <paramref name="path"/>; false, with one line on <paramref name="errors"/>, when it can't.</summary>

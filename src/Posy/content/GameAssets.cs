@@ -87,6 +87,9 @@ public sealed class GameAssets
 
     // ---- the run ----
 
+    /// <summary>The character of the level in play, published by its controller.</summary>
+    public SharedVariable<SceneObject> _playerObject { get; } = new(nameof(_playerObject));
+
     /// <summary>A finger touched down (also held as <c>_onStartMove</c>).</summary>
     public EventChannel onStartMove { get; } = new(nameof(onStartMove));
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Arvel.LevelManager;
 using Posy.Content.LevelData;
+using Posy.Content.Runner;
 using Posy.Content.StandIns;
 using Posy.Content.Templates;
 using Posy.Game.Flow;
+using Posy.Game.Runner;
 using Posy.Platform.Cameras;
 using Posy.Platform.Interface;
 using Posy.Platform.Mathematics;
@@ -15,9 +17,10 @@ using Posy.Services;
 namespace Posy.Content;
 
 /// <summary>
-/// The game laid out in a world: what lives across levels (the main camera with its brain, the sun, the interface,
-/// the managers, the attribution bootstrap) and every binding between them, made in <see cref="Bind"/> in the order
-/// a level is played. The levels themselves come and go through the level loader.
+/// The game laid out in a world: what lives across levels (the main camera with its brain, the blends between a
+/// level's cameras and the automatic field of view, the sun, the interface, the managers, the attribution bootstrap)
+/// and every binding between them, made in <see cref="Bind"/> in the order a level is played. The levels themselves,
+/// each with its character and cameras, come and go through the level loader.
 /// </summary>
 public sealed class GameComposition
 {
@@ -39,13 +42,21 @@ public sealed class GameComposition
 
         var cameraObject = world.CreateObject(MainCameraName);
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, LevelTemplates.FollowHeight, -LevelTemplates.FollowBack);
+        cameraObject.Transform.Position = LevelCameras.FollowPosition;
         MainCamera = cameraObject.AddComponent<Camera>();
-        MainCamera.FieldOfView = LevelTemplates.FollowFieldOfView;
-        MainCamera.FarClip = LevelTemplates.FarClip;
+        MainCamera.FieldOfView = LevelCameras.FollowFieldOfView;
+        MainCamera.FarClip = LevelCameras.FarClip;
         MainCamera.SkyTop = style.SkyTop;
         MainCamera.SkyBottom = style.SkyBottom;
         CameraBrain = cameraObject.AddComponent<CameraBrain>();
+        CameraBrain.CustomBlends.AddRange(LevelCameras.BlendRules());
+        // After the brain: it tells the brain the screen shape the level cameras' lenses are framed for.
+        cameraObject.AddComponent(new CameraAutoFOV
+        {
+            referenceVerticalFOV = LevelCameras.FollowFieldOfView,
+            referenceAspectRatio = LevelCameras.ReferenceAspect,
+        });
+        cameraObject.AddComponent<CheckForCameraBlending>();
 
         // From over the left shoulder, so the faces turned to the camera and the tops are lit.
         var sun = world.CreateObject(SunName);
@@ -71,6 +82,7 @@ public sealed class GameComposition
             shouldShowLosePanel = true,
         });
         Pause = managers.AddComponent<PauseBehaviour>();
+        Readout = managers.AddComponent(new CharacterReadout { playerObject = assets._playerObject });
         // The number a level is reported by is the count of levels played, so the first level played is Level 001.
         Analytics = managers.AddComponent(new PellinAdapter { CurrentLevel = assets.levelsPlayed, analytics = services.Analytics });
 
@@ -128,6 +140,9 @@ public sealed class GameComposition
 
     public PellinAdapter Analytics { get; }
 
+    /// <summary>Where the level's character is, for reports.</summary>
+    public CharacterReadout Readout { get; }
+
     public LevelManagerDebugger LevelManager { get; }
 
     public LevelSaveManager SaveManager { get; }
@@ -149,7 +164,7 @@ public sealed class GameComposition
         ArgumentNullException.ThrowIfNull(services);
         style ??= new TrackStyle();
         var assets = new GameAssets();
-        foreach (var template in LevelTemplates.Create(levels, style)) assets.levelSet.Add(template);
+        foreach (var template in LevelTemplates.Create(levels, assets, style)) assets.levelSet.Add(template);
         foreach (int index in levels.SkippableIndexes) assets.skippableLevelsIndex.Add(index);
         var game = new GameComposition(world, assets, services, style);
         game.Bind();
@@ -169,9 +184,14 @@ public sealed class GameComposition
         a.onLevelLoaded.Register(GameManager.OnLevelLoaded);
         a.OnGameplayStart.Register(OpenAttempt);
 
-        // 3. The run starts: the game is playing, which analytics hears as the level's start.
+        // 3. The run starts: the game is playing, which analytics hears as the level's start. The level's character
+        //    hears the same start (its controller's _onStartLevel) and runs a quarter second later.
         a._onStartLevel.Register(BeginRun);
         a.TrackLevelProgressionStarted.Register(Analytics.Pellin_LevelStart);
+
+        // 4. The run is the level's own: its template hands the character the touch-down (onStartMove), the jiggle
+        //    (_onFlowerJiggle), the multiplier-zone approach (_onMultiplierZoneCamera), the level's win (_onLevelWin),
+        //    the end of the path (_endgameSectionReached) and the character itself (_playerObject) from these assets.
 
         // 5-6. The level's own outcome reaches the manager, which announces it on its own channels.
         a._onLevelWin.Register(GameManager.LevelWin);

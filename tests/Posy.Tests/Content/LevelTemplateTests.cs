@@ -1,11 +1,15 @@
 using System.Numerics;
+using Posy.Content;
 using Posy.Content.LevelData;
 using Posy.Content.Templates;
+using Posy.Game.Runner;
 using Posy.Platform.Cameras;
+using Posy.Platform.Paths;
 using Posy.Platform.Physics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
 using Posy.Tests.Levels;
+using Posy.Util;
 
 namespace Posy.Tests.Content;
 
@@ -90,5 +94,89 @@ public class LevelTemplateTests
         // Curbs stop where the branches overlap, so the fork reads as one track.
         const float wellInside = 0.3f;
         Assert.DoesNotContain(meshes.Curbs.Positions, p => layout.Covers(p, except: null, widen: -wellInside));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_holds_its_paths_with_switchers_at_each_fork_and_rejoin_and_the_runner_waiting_at_the_start(int index)
+    {
+        var level = Set.Levels[index];
+        var assets = new GameAssets();
+        var world = TestWorld.Create();
+        world.Instantiate(LevelTemplates.Create(Set, assets)[index]);
+        world.Step(0.02f);
+
+        var paths = new List<ScenePath>();
+        world.FindAll(paths);
+        Assert.Equal(1 + 2 * level.Path.Junctions.Count, paths.Count);
+        var main = paths[0];
+        Assert.Same(level.Path.Main.Curve, main.Curve);
+        var switchers = new List<PathSwitcher>();
+        world.FindAll(switchers);
+        int expectedSwitchers = 0;
+        foreach (var junction in level.Path.Junctions)
+        {
+            var fork = main.JunctionAt(junction.At)!;
+            var left = paths.Single(p => p.Curve == junction.Left.Line.Curve);
+            var right = paths.Single(p => p.Curve == junction.Right.Line.Curve);
+            Assert.Equal([new PathConnection(left, 0), new PathConnection(right, 0)], fork.Connections);
+            Assert.Contains(switchers, s => s._leftPath == fork.Connections[0] && s._rightPath == fork.Connections[1]);
+            foreach (var (path, branch) in new[] { (left, junction.Left), (right, junction.Right) })
+            {
+                if (branch.Rejoin is not { } rejoin) continue;
+                var back = new PathConnection(main, rejoin);
+                Assert.Equal([back], path.JunctionAt(path.PointCount - 1)!.Connections);
+                Assert.Contains(switchers, s => s._leftPath == back && s._rightPath == back);
+            }
+            expectedSwitchers += 1 + new[] { junction.Left.Rejoin, junction.Right.Rejoin }.Where(r => r is not null).Distinct().Count();
+        }
+        Assert.Equal(expectedSwitchers, switchers.Count);
+
+        var controller = world.FindFirst<PlayerController>()!;
+        var character = controller.SceneObject;
+        Assert.Same(main, controller._follower.Path);
+        Assert.Equal(PathEndMode.Stop, controller._follower.EndMode);
+        Assert.Equal(level.Path.Main.PositionAt(0f), character.Transform.Position);
+        Assert.Equal((level.Limits.Left, level.Limits.Right), (controller._minPosX.Value, controller._maxPosX.Value));
+        Assert.Equal((level.Speeds.Run, level.Speeds.RunOut), (controller._forwardSpeed.Value, controller._multiplierZoneForwardSpeed.Value));
+        Assert.Equal(level.ResetTime, controller._endSectionResetSpeed.Value);
+        Assert.Same(assets._onStartLevel, controller._onStartLevel);
+        Assert.Same(assets.onStartMove, controller._onStartMove);
+        Assert.Same(assets.onStartMove, controller._moveFinger.onStartMove);
+        Assert.Same(assets._endgameSectionReached, controller._endgameSectionReached);
+        Assert.Same(character, assets._playerObject.Value);
+        Assert.Same(character.GetComponent<Collider>(), character.GetComponentInChildren<Collider>());
+        Assert.True(character.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.Equal(RunnerAnimations.IdleState, character.GetComponent<Animator>()!.CurrentStateName);
+
+        // The bouquet stands upright in the hand held forward, a little in front of her and at about waist height.
+        var anchor = character.Transform.FindDeep(CharacterRecipe.BouquetAnchorName)!;
+        Assert.True(anchor.IsChildOf(character.Transform.FindDeep(CharacterRecipe.RightArmName)!));
+        var local = character.Transform.InverseTransformPoint(anchor.Position);
+        Assert.True(local.X > 0f && local.Z > 0.2f && local.Y is > 0.8f and < 1.4f, $"the hand is at {local}");
+        Assert.True(Vector3.Dot(anchor.Up, Vector3.UnitY) > 0.95f);
+    }
+
+    [Fact]
+    public void A_level_has_its_four_cameras_with_only_the_follow_camera_leading_and_it_shakes_through_its_noise()
+    {
+        var world = TestWorld.Create();
+        world.Instantiate(LevelTemplates.Create(Set)[0]);
+        world.Step(0.02f);
+
+        VirtualCamera Camera(string name) => world.FindObject(name)!.GetComponent<VirtualCamera>()!;
+        var follow = Camera(LevelTemplates.FollowCameraName);
+        Assert.Equal(1, follow.Priority);
+        foreach (var name in new[] { LevelTemplates.MultiplierZoneCameraName, LevelTemplates.EndSectionCameraName, LevelTemplates.OutcomeCameraName })
+            Assert.Equal(0, Camera(name).Priority);
+        Assert.Same(follow, world.CameraRig.Leader);
+
+        Assert.Equal(0f, follow.Noise!.AmplitudeGain);
+        var shake = follow.SceneObject.GetComponent<VirtualCameraShake>()!;
+        Assert.Same(follow.SceneObject.GetComponent<VirtualCameraUtils>(), shake._virtualCameraUtils);
+        shake.Shake();
+        Assert.True(follow.Noise.AmplitudeGain > 0f);
+        world.StepFrames(30, 1f / 60f);
+        Assert.Equal(0f, follow.Noise.AmplitudeGain);
     }
 }

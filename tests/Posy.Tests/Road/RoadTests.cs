@@ -123,7 +123,8 @@ public class RoadTests
         Assert.Equal("", errors.ToString());
         using var json = JsonDocument.Parse(RunReport.ToJson(run));
         Assert.Equal("testbed", json.RootElement.GetProperty("mode").GetString());
-        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("gameState").ValueKind);
+        foreach (var field in new[] { "gameState", "pathPosition", "offsetX", "endReached" })
+            Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty(field).ValueKind);
         Assert.Empty(json.RootElement.GetProperty("analytics").EnumerateArray());
     }
 

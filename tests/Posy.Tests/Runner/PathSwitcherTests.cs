@@ -109,4 +109,58 @@ public class PathSwitcherTests
         Assert.Equal(1, ends);
         Assert.Equal(100f, fork.Follower.Transform.Position.Z, 3);
     }
+
+    [Fact]
+    public void Two_forks_that_rejoin_one_path_send_the_runner_back_each_at_its_own_point()
+    {
+        // Main along +Z to z 200; forks at points 3 and 12, each bending out to the left and back by points 8 and 17.
+        var world = TestWorld.Create();
+        var line = new Vector3[21];
+        for (int i = 0; i < line.Length; i++) line[i] = new Vector3(0f, 0f, i * 10f);
+        var main = world.CreateObject("Main").AddComponent<ScenePath>();
+        main.SetPoints(line);
+        var forks = new[] { (At: 3, Back: 8), (At: 12, Back: 17) };
+        foreach (var (at, back) in forks)
+        {
+            var branches = new ScenePath[2];
+            for (int b = 0; b < 2; b++)
+            {
+                float side = b == 0 ? -4f : 4f;
+                branches[b] = world.CreateObject($"Branch {at} {b}").AddComponent<ScenePath>();
+                branches[b].SetPoints(new[]
+                {
+                    new Vector3(0f, 0f, at * 10f), new Vector3(side, 0f, at * 10f + 20f),
+                    new Vector3(side, 0f, back * 10f - 20f), new Vector3(0f, 0f, back * 10f),
+                });
+            }
+            var left = new PathConnection(branches[0], 0);
+            var right = new PathConnection(branches[1], 0);
+            main.AddJunction(at, left, right);
+            world.CreateObject("Fork").AddComponent(new PathSwitcher { _leftPath = left, _rightPath = right });
+            var rejoin = new PathConnection(main, back);
+            foreach (var branch in branches) branch.AddJunction(branch.PointCount - 1, rejoin);
+            world.CreateObject("Rejoin").AddComponent(new PathSwitcher { _leftPath = rejoin, _rightPath = rejoin });
+        }
+        var follower = world.CreateObject("Runner").AddComponent<PathFollower>();
+        follower.Path = main;
+        follower.Offset = new Vector2(-0.5f, 0f);
+        follower.FollowSpeed = Speed;
+
+        var paths = new List<string>();
+        float lastZ = 0f;
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            world.Step(Dt);
+            if (paths.Count == 0 || paths[^1] != follower.Path!.Name) paths.Add(follower.Path!.Name);
+            // Back on main, the runner never goes back along it.
+            if (follower.Path == main)
+            {
+                Assert.True(follower.Transform.Position.Z >= lastZ - 1e-3f, $"went back to z {follower.Transform.Position.Z} from {lastZ}");
+                lastZ = follower.Transform.Position.Z;
+            }
+        }
+
+        Assert.Equal(new[] { "Main", "Branch 3 0", "Main", "Branch 12 0", "Main" }, paths);
+        Assert.Equal(200f, follower.Transform.Position.Z, 3);
+    }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Posy.Content.LevelData;
-using Posy.Platform.Cameras;
+using Posy.Game.Runner;
 using Posy.Platform.Mathematics;
+using Posy.Platform.Paths;
 using Posy.Platform.Physics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -9,23 +10,27 @@ using Posy.Platform.Scene;
 namespace Posy.Content.Templates;
 
 /// <summary>
-/// Builds one attempt at one level: the track along its paths, the ground and trees, the trigger volumes and the
-/// level's cameras. The track's meshes and the trees' places are worked out at the first build and shared by every
-/// later one; the scene objects are new each time.
+/// Builds one attempt at one level: the paths the character runs with their junctions, the track along them, the
+/// ground and trees, the trigger volumes, the character and the level's cameras. The track's meshes and the trees'
+/// places are worked out at the first build and shared by every later one; the scene objects are new each time.
 /// </summary>
 internal sealed class LevelRecipe
 {
     private readonly LevelDefinition _level;
+    private readonly GameAssets _assets;
     private readonly TrackStyle _style;
+    private readonly CharacterStyle _characterStyle;
     private readonly int _seed;
     private TrackLayout? _layout;
     private TrackMeshes? _meshes;
     private IReadOnlyList<TreeSpot>? _trees;
 
-    public LevelRecipe(LevelDefinition level, TrackStyle style, int seed)
+    public LevelRecipe(LevelDefinition level, GameAssets assets, TrackStyle style, CharacterStyle characterStyle, int seed)
     {
         _level = level;
+        _assets = assets;
         _style = style;
+        _characterStyle = characterStyle;
         _seed = seed;
     }
 
@@ -35,6 +40,8 @@ internal sealed class LevelRecipe
         _meshes ??= TrackMeshBuilder.Build(_layout, _style);
         _trees ??= SceneryPlanner.PlanTrees(_layout, _style, _seed, _style.Crowns.Count);
 
+        // First in the tree: the controller takes the first path it finds as the one to start on.
+        AddPaths(root);
         var track = root.CreateChild(LevelTemplates.TrackName);
         AddMesh(track, LevelTemplates.SurfaceName, _meshes.Surface, _style.Surface);
         AddMesh(track, LevelTemplates.StripesName, _meshes.Stripes, _style.Stripe);
@@ -42,7 +49,56 @@ internal sealed class LevelRecipe
         AddGround(root, _layout);
         AddTrees(root, _trees);
         AddTriggers(root, _layout);
-        AddCameras(root);
+        var follower = CharacterRecipe.Build(root, _level, _assets, _characterStyle);
+        LevelCameras.Build(root, _level, follower);
+    }
+
+    /// <summary>
+    /// A path per line of the level file, main first. At a junction the main path meets both branches at their first
+    /// point, with one switcher choosing between them; a branch that rejoins meets the main path at its last point,
+    /// with a switcher per rejoin point that sends the character back whichever side it ran.
+    /// </summary>
+    private void AddPaths(SceneObject root)
+    {
+        var paths = root.CreateChild(LevelTemplates.PathsName);
+        var main = AddPath(paths, _level.Path.Main);
+        var branches = new List<(Junction Junction, ScenePath Left, ScenePath Right)>();
+        foreach (var junction in _level.Path.Junctions)
+            branches.Add((junction, AddPath(paths, junction.Left.Line), AddPath(paths, junction.Right.Line)));
+
+        // Every path has its points before any junction is made.
+        foreach (var (junction, left, right) in branches)
+        {
+            var toLeft = new PathConnection(left, 0);
+            var toRight = new PathConnection(right, 0);
+            main.AddJunction(junction.At, toLeft, toRight);
+            paths.CreateChild($"Fork {junction.At}").AddComponent(new PathSwitcher { _leftPath = toLeft, _rightPath = toRight });
+
+            int? leftRejoin = AddRejoin(left, junction.Left, main);
+            int? rightRejoin = AddRejoin(right, junction.Right, main);
+            if (leftRejoin is { } l) AddRejoinSwitcher(paths, main, l);
+            if (rightRejoin is { } r && r != leftRejoin) AddRejoinSwitcher(paths, main, r);
+        }
+    }
+
+    private static ScenePath AddPath(SceneObject paths, PathLine line)
+    {
+        var path = paths.CreateChild("Path " + line.Id).AddComponent<ScenePath>();
+        path.SetCurve(line.Curve);
+        return path;
+    }
+
+    private static int? AddRejoin(ScenePath branchPath, Branch branch, ScenePath main)
+    {
+        if (branch.Rejoin is not { } rejoin) return null;
+        branchPath.AddJunction(branchPath.PointCount - 1, new PathConnection(main, rejoin));
+        return rejoin;
+    }
+
+    private static void AddRejoinSwitcher(SceneObject paths, ScenePath main, int rejoin)
+    {
+        var back = new PathConnection(main, rejoin);
+        paths.CreateChild($"Rejoin {rejoin}").AddComponent(new PathSwitcher { _leftPath = back, _rightPath = back });
     }
 
     private static void AddMesh(SceneObject parent, string name, MeshData mesh, Material material)
@@ -108,23 +164,5 @@ internal sealed class LevelRecipe
             box.Size = new Vector3(right - left, LevelTemplates.TriggerHeight, LevelTemplates.TriggerDepth);
             box.Center = new Vector3((left + right) * 0.5f, LevelTemplates.TriggerHeight * 0.5f, 0f);
         }
-    }
-
-    /// <summary>
-    /// The follow camera waits behind and above the start, looking down the track; it leads from the moment the level
-    /// exists (the runner's camera handler takes it from there).
-    /// </summary>
-    private void AddCameras(SceneObject root)
-    {
-        var cameras = root.CreateChild(LevelTemplates.CamerasName);
-        var start = _level.Path.Main.FrameAt(0f);
-        var obj = cameras.CreateChild(LevelTemplates.FollowCameraName);
-        var position = start.Point - start.Forward * LevelTemplates.FollowBack + start.Up * LevelTemplates.FollowHeight;
-        var target = start.Point + start.Forward * LevelTemplates.FollowLookAhead + start.Up * 0.3f;
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = Rotations.LookRotation(target - position, Vector3.UnitY);
-        var camera = obj.AddComponent<VirtualCamera>();
-        camera.Priority = LevelTemplates.FollowCameraPriority;
-        camera.Lens = new CameraLens { FieldOfView = LevelTemplates.FollowFieldOfView, NearClip = 0.3f, FarClip = LevelTemplates.FarClip };
     }
 }

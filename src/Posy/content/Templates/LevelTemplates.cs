@@ -8,15 +8,18 @@ namespace Posy.Content.Templates;
 /// everything that belongs to one attempt:
 /// <code>
 /// level-02
+///   Paths        (Path main first, then each branch's path; a Fork and a Rejoin switcher per junction)
 ///   Track        (Track Surface, Track Stripes, Track Curbs)
 ///   Ground
 ///   Scenery      (Tree ...)
 ///   Triggers     (MultiplierZoneCamera, Endgame: tagged trigger boxes)
-///   Cameras      (Follow Camera)
+///   Character    (the runner, see CharacterRecipe)
+///   Cameras      (Camera Dolly (Follow Camera, Multiplier Zone Camera), End Section Camera, Outcome Camera)
 /// </code>
 /// </summary>
 public static class LevelTemplates
 {
+    public const string PathsName = "Paths";
     public const string TrackName = "Track";
     public const string SurfaceName = "Track Surface";
     public const string StripesName = "Track Stripes";
@@ -25,34 +28,34 @@ public static class LevelTemplates
     public const string SceneryName = "Scenery";
     public const string TriggersName = "Triggers";
     public const string CamerasName = "Cameras";
+    public const string CameraDollyName = "Camera Dolly";
     public const string FollowCameraName = "Follow Camera";
-
-    /// <summary>The run's camera leads at this priority until the camera handler switches it.</summary>
-    public const int FollowCameraPriority = 1;
-
-    public const float FollowBack = 7f;
-    public const float FollowHeight = 5.6f;
-    public const float FollowLookAhead = 10f;
-    public const float FollowFieldOfView = 56f;
-    public const float FarClip = 220f;
+    public const string MultiplierZoneCameraName = "Multiplier Zone Camera";
+    public const string EndSectionCameraName = "End Section Camera";
+    public const string OutcomeCameraName = "Outcome Camera";
 
     public const float TriggerHeight = 3f;
     public const float TriggerDepth = 1f;
 
-    /// <summary>The templates of <paramref name="levels"/>, in play order.</summary>
-    public static IReadOnlyList<Template> Create(LevelSetData levels, TrackStyle? style = null)
+    /// <summary>The templates of <paramref name="levels"/>, in play order, connected to <paramref name="assets"/>.</summary>
+    public static IReadOnlyList<Template> Create(LevelSetData levels, GameAssets assets, TrackStyle? style = null, CharacterStyle? characterStyle = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(assets);
         style ??= new TrackStyle();
+        characterStyle ??= new CharacterStyle();
         var templates = new List<Template>(levels.Levels.Count);
         for (int i = 0; i < levels.Levels.Count; i++)
         {
             var level = levels.Levels[i];
-            var recipe = new LevelRecipe(level, style, seed: i + 1);
+            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1);
             templates.Add(new Template(NameOf(level), recipe.Build));
         }
         return templates;
     }
+
+    /// <summary>The templates on a set of shared assets of their own, for looking at levels outside a game.</summary>
+    public static IReadOnlyList<Template> Create(LevelSetData levels) => Create(levels, new GameAssets());
 
     /// <summary>A level's template name: its file name without the extension.</summary>
     public static string NameOf(LevelDefinition level)

@@ -46,9 +46,19 @@ public sealed class PathSwitcher : Component
         _follower.Rebuild();
     }
 
-    /// <summary>A junction with no connections listed is served by any switcher.</summary>
+    /// <summary>
+    /// A junction that lists one of this switcher's connections, path and point both: several branches may lead back
+    /// onto the same path at different points. A junction with no connections listed is served by any switcher.
+    /// </summary>
     private bool Serves(PathJunction junction)
-        => junction.Connections.Count == 0
-           || (_leftPath.Path is not null && junction.ConnectsTo(_leftPath.Path))
-           || (_rightPath.Path is not null && junction.ConnectsTo(_rightPath.Path));
+        => junction.Connections.Count == 0 || Lists(junction, _leftPath) || Lists(junction, _rightPath);
+
+    private static bool Lists(PathJunction junction, PathConnection connection)
+    {
+        if (connection.Path is null) return false;
+        var connections = junction.Connections;
+        for (int i = 0; i < connections.Count; i++)
+            if (ReferenceEquals(connections[i].Path, connection.Path) && connections[i].PointIndex == connection.PointIndex) return true;
+        return false;
+    }
 }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Posy.Content.LevelData;
+using Posy.Content.Runner;
+using Posy.Game.Runner;
+using Posy.Platform.Cameras;
+using Posy.Platform.Mathematics;
+using Posy.Platform.Paths;
+using Posy.Platform.Scene;
+
+namespace Posy.Content.Templates;
+
+/// <summary>
+/// The virtual cameras of a level, framed for a 9:16 portrait screen (the brain widens or narrows the lenses for
+/// other shapes), and how the brain blends between them:
+/// <list type="bullet">
+/// <item>Follow Camera (priority 1, leads): on the dolly, above and behind the character, aimed a little ahead of
+/// her so she stands in the lower third with the track running up to the horizon. Shakes through its noise.</item>
+/// <item>Multiplier Zone Camera: on the dolly too, higher and further back, aimed further ahead, so the row of zones
+/// reads as the character runs out.</item>
+/// <item>End Section Camera: fixed behind the end of the main path, looking over it at the end section beyond.</item>
+/// <item>Outcome Camera: waits at the end section camera's place; the outcome handler gives it the soulmate to frame
+/// from the front.</item>
+/// </list>
+/// All but the follow camera start at priority 0; the camera handlers raise them.
+/// </summary>
+public static class LevelCameras
+{
+    public const int FollowPriority = 1;
+    /// <summary>The screen shape, width over height, the lenses are framed for.</summary>
+    public const float ReferenceAspect = 9f / 16f;
+    public const float FarClip = 220f;
+    public const float NearClip = 0.3f;
+
+    public const float FollowFieldOfView = 56f;
+    public static readonly Vector3 FollowPosition = new(0f, 4.9f, -6f);
+    public static readonly Vector3 FollowAim = new(0f, 0.9f, 5f);
+
+    public const float MultiplierZoneFieldOfView = 58f;
+    public static readonly Vector3 MultiplierZonePosition = new(0f, 7.2f, -8.4f);
+    public static readonly Vector3 MultiplierZoneAim = new(0f, 0f, 9f);
+
+    public const float EndSectionFieldOfView = 54f;
+    /// <summary>Back along and up from the main path's last point.</summary>
+    public const float EndSectionBack = 7.5f;
+    public const float EndSectionHeight = 4.6f;
+    /// <summary>The point looked at, beyond the last point, where the end section stands.</summary>
+    public const float EndSectionLookAhead = 7f;
+
+    public const float OutcomeFieldOfView = 42f;
+    /// <summary>In front of the soulmate it frames, in the soulmate's own frame.</summary>
+    public static readonly Vector3 OutcomeOffset = new(0f, 1.5f, 3.4f);
+    public static readonly Vector3 OutcomeLookAtOffset = new(0f, 1.2f, 0f);
+
+    /// <summary>How the dolly carries the run's cameras.</summary>
+    public const float DollySidewaysShare = 0.5f;
+    public const float DollyTurnSeconds = 0.6f;
+
+    /// <summary>The follow camera's shake on a losing gate: gains of its noise and seconds.</summary>
+    public const float ShakeAmplitude = 1.6f;
+    public const float ShakeFrequency = 6f;
+    public const float ShakeSeconds = 0.3f;
+
+    public const float ToMultiplierZoneBlend = 1.0f;
+    public const float ToEndSectionBlend = 1.4f;
+    public const float ToOutcomeBlend = 1.2f;
+
+    /// <summary>The hand-overs a level's cameras make, for the brain on the main camera.</summary>
+    public static IEnumerable<CameraBlendRule> BlendRules()
+    {
+        yield return new CameraBlendRule(null, LevelTemplates.MultiplierZoneCameraName, ToMultiplierZoneBlend);
+        yield return new CameraBlendRule(null, LevelTemplates.EndSectionCameraName, ToEndSectionBlend);
+        yield return new CameraBlendRule(null, LevelTemplates.OutcomeCameraName, ToOutcomeBlend);
+    }
+
+    /// <summary>
+    /// Builds the cameras under <paramref name="root"/>. Comes after the character: the dolly must move after her
+    /// follower in each frame.
+    /// </summary>
+    public static void Build(SceneObject root, LevelDefinition level, PathFollower follower)
+    {
+        var cameras = root.CreateChild(LevelTemplates.CamerasName);
+
+        var start = level.Path.Main.FrameAt(0f);
+        var dollyObject = cameras.CreateChild(LevelTemplates.CameraDollyName);
+        dollyObject.Transform.LocalPosition = start.Point;
+        dollyObject.Transform.LocalRotation = Rotations.LookRotation(new Vector3(start.Forward.X, 0f, start.Forward.Z), Vector3.UnitY);
+        dollyObject.AddComponent(new CameraDolly { follower = follower, sidewaysShare = DollySidewaysShare, turnSeconds = DollyTurnSeconds });
+
+        var follow = OnDolly(dollyObject, LevelTemplates.FollowCameraName, FollowPosition, FollowAim, FollowFieldOfView);
+        follow.Priority = FollowPriority;
+        follow.Noise = new CameraNoise { AmplitudeGain = 0f };
+        var shaker = follow.SceneObject.AddComponent<VirtualCameraUtils>();
+        follow.SceneObject.AddComponent(new VirtualCameraShake
+        {
+            _virtualCameraUtils = shaker,
+            _amplitude = ShakeAmplitude,
+            _frequency = ShakeFrequency,
+            _time = ShakeSeconds,
+        });
+
+        OnDolly(dollyObject, LevelTemplates.MultiplierZoneCameraName, MultiplierZonePosition, MultiplierZoneAim, MultiplierZoneFieldOfView);
+
+        var end = level.Path.Main.FrameAt(level.Path.Main.Length);
+        var endPosition = end.Point - end.Forward * EndSectionBack + Vector3.UnitY * EndSectionHeight;
+        var endAim = end.Point + end.Forward * EndSectionLookAhead + Vector3.UnitY * 0.8f;
+        var endRotation = Rotations.LookRotation(endAim - endPosition, Vector3.UnitY);
+        Fixed(cameras, LevelTemplates.EndSectionCameraName, endPosition, endRotation, EndSectionFieldOfView);
+
+        var outcome = Fixed(cameras, LevelTemplates.OutcomeCameraName, endPosition, endRotation, OutcomeFieldOfView);
+        outcome.FollowSpace = FollowSpace.TargetLocal;
+        outcome.FollowOffset = OutcomeOffset;
+        outcome.LookAtOffset = OutcomeLookAtOffset;
+        outcome.FollowDamping = new Vector3(0.5f);
+    }
+
+    /// <summary>A camera riding the dolly at a local place, aimed at a point ahead on the dolly.</summary>
+    private static VirtualCamera OnDolly(SceneObject dolly, string name, Vector3 position, Vector3 aim, float fieldOfView)
+    {
+        var aimObject = dolly.CreateChild(name + " Aim");
+        aimObject.Transform.LocalPosition = aim;
+        var obj = dolly.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = Rotations.LookRotation(aim - position, Vector3.UnitY);
+        var camera = obj.AddComponent<VirtualCamera>();
+        camera.LookAt = aimObject.Transform;
+        camera.Lens = Lens(fieldOfView);
+        return camera;
+    }
+
+    private static VirtualCamera Fixed(SceneObject parent, string name, Vector3 position, Quaternion rotation, float fieldOfView)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.SetLocalPositionAndRotation(position, rotation);
+        var camera = obj.AddComponent<VirtualCamera>();
+        camera.Lens = Lens(fieldOfView);
+        return camera;
+    }
+
+    private static CameraLens Lens(float fieldOfView) => new() { FieldOfView = fieldOfView, NearClip = NearClip, FarClip = FarClip };
+}
