@@ -75,6 +75,8 @@ internal sealed class DesktopWindow
                 // The first frame loads fonts, pictures and shaders; its real time is not the game's.
                 float dt = _framesDrawn < LoadingFrames ? FirstFrameSeconds : Raylib.GetFrameTime();
                 if (_framesDrawn >= LoadingFrames) _frameSeconds[(_framesDrawn - LoadingFrames) % _frameSeconds.Length] = dt;
+                // A scripted run steps like a headless one, so its touches land at the same places however fast the window draws.
+                if (_script is not null) dt = FirstFrameSeconds;
                 FitCamerasToWindow(out _, out _);
                 _world.Step(dt);
                 audio?.Update();

@@ -1,5 +1,6 @@
 using Posy.Content;
 using Posy.Platform.Scene;
+using Posy.Platform.Services;
 using Posy.Services;
 
 namespace Posy.App;
@@ -8,9 +9,11 @@ namespace Posy.App;
 /// <param name="Game">The game; null when the test bed runs instead.</param>
 /// <param name="Analytics">Where the game's analytics go; null for the test bed.</param>
 /// <param name="Attribution">The attribution service the game connects; null for the test bed.</param>
+/// <param name="Haptics">What the game would have made the player feel; null for the test bed.</param>
 public sealed record GameRun(
     World World,
     string DataDirectory,
     GameComposition? Game,
     JsonLinesAnalyticsService? Analytics,
-    LocalAttributionService? Attribution);
+    LocalAttributionService? Attribution,
+    DesktopHapticsService? Haptics = null);

@@ -52,8 +52,9 @@ public static class GameWorld
         var analytics = new JsonLinesAnalyticsService(dataDir, errors);
         var attribution = new LocalAttributionService();
         var key = AttributionSettings.ReadKey(dataDir, getEnv, errors);
-        var game = GameComposition.Build(world, levels, new GameServices(analytics, attribution, key));
-        run = new GameRun(world, dataDir, game, analytics, attribution);
+        var haptics = new DesktopHapticsService();
+        var game = GameComposition.Build(world, levels, new GameServices(analytics, attribution, key, haptics), developmentRun: options.Dev);
+        run = new GameRun(world, dataDir, game, analytics, attribution, haptics);
         return true;
     }
 

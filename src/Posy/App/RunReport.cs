@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Posy.Content;
+using Posy.Content.Templates;
 using Posy.Services;
 
 namespace Posy.App;
@@ -20,6 +21,12 @@ namespace Posy.App;
 ///                                   //   null for the test bed and while no level's character exists
 ///   "offsetX": -1.25,               // the character's sideways offset from the centre line, right positive; null as above
 ///   "endReached": false,            // the character has reached the end of its path; null for the test bed
+///   "coins": 12,                    // the coin count; null for the test bed (so for the rest)
+///   "bouquetValue": 90.0,           // the bouquet's value
+///   "flowerCount": 90,              // the shared flower count
+///   "flowerObjects": 90,            // active flower objects under the bouquet's flower parent (0 with no level)
+///   "gatesPassed": [ { "sign": "+", "number": 30 }, { "sign": "x", "number": 3 } ],   // this attempt's, in order
+///   "haptics": [ "SoftImpact", "LightImpact" ],                // the presets played this run, in order
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -52,6 +59,12 @@ public static class RunReport
                 writer.WriteNull("pathPosition");
                 writer.WriteNull("offsetX");
                 writer.WriteNull("endReached");
+                writer.WriteNull("coins");
+                writer.WriteNull("bouquetValue");
+                writer.WriteNull("flowerCount");
+                writer.WriteNull("flowerObjects");
+                writer.WriteNull("gatesPassed");
+                writer.WriteNull("haptics");
             }
             else
             {
@@ -63,6 +76,7 @@ public static class RunReport
                 else writer.WriteNull("levelName");
                 writer.WriteNumber("levelsPlayed", assets.levelsPlayed.Value);
                 WriteRunner(writer, game);
+                WriteBouquet(writer, game, run);
             }
 
             writer.WriteStartObject("prefs");
@@ -116,6 +130,30 @@ public static class RunReport
             writer.WriteNull("offsetX");
         }
         writer.WriteBoolean("endReached", game.Assets._endgameSectionReached.Value);
+    }
+
+    private static void WriteBouquet(Utf8JsonWriter writer, GameComposition game, GameRun run)
+    {
+        var assets = game.Assets;
+        writer.WriteNumber("coins", assets._coins.Value);
+        writer.WriteNumber("bouquetValue", Math.Round(assets._bouquetValue.Value, 3));
+        writer.WriteNumber("flowerCount", assets._flowersCount.Value);
+        writer.WriteNumber("flowerObjects", game.BouquetReadout.FlowerObjects());
+
+        writer.WriteStartArray("gatesPassed");
+        foreach (var gate in game.GatesPassed)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("sign", TrackObjectsRecipe.Sign(gate.Type));
+            writer.WriteNumber("number", gate.Number);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+
+        writer.WriteStartArray("haptics");
+        if (run.Haptics is { } haptics)
+            foreach (var preset in haptics.Presets) writer.WriteStringValue(preset.ToString());
+        writer.WriteEndArray();
     }
 
     /// <summary>Writes the report to <paramref name="path"/>; false, with one line on <paramref name="errors"/>, when it can't.</summary>

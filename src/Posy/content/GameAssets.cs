@@ -1,4 +1,7 @@
+using Arvel.Feedback;
+using Posy.Game.Bouquet;
 using Posy.Game.Flow;
+using Posy.Game.Track;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 
@@ -11,8 +14,8 @@ namespace Posy.Content;
 /// <para>The manager's outcome channels (<see cref="OnLevelWin"/>, <see cref="OnLevelFail"/>) are not the level's
 /// (<see cref="_onLevelWin"/>, <see cref="_onLevelFail"/>): the level's are bound to the manager's operations, which
 /// raise the manager's own, so no operation is ever bound to the channel it raises.</para>
-/// <para>Still to come with the types they carry: the gate record (<c>_onShopping</c>), the multiplier zone entered
-/// (<c>_onMultiplierZone</c>), sound sets and the end section's lists of soulmates.</para>
+/// <para>Still to come with the types they carry: the multiplier zone entered (<c>_onMultiplierZone</c>) and the end
+/// section's lists of soulmates.</para>
 /// </summary>
 public sealed class GameAssets
 {
@@ -95,6 +98,15 @@ public sealed class GameAssets
 
     public EventChannel _onFlowerJiggle { get; } = new(nameof(_onFlowerJiggle));
 
+    /// <summary>A gate was passed: every gate of every level raises this one channel.</summary>
+    public ShoppingEvent _onShopping { get; } = new(nameof(_onShopping));
+
+    /// <summary>The game's global switches, read by the bouquet and the camera handler.</summary>
+    public GameSettings _gameSettings { get; } = new() { Name = nameof(_gameSettings) };
+
+    /// <summary>Seconds a thrown flower flies to a soulmate.</summary>
+    public SharedVariable<float> _flowersThrowDuration { get; } = new(nameof(_flowersThrowDuration), 0.3f);
+
     public EventChannel<SceneObject> _onCoinCollected { get; } = new(nameof(_onCoinCollected));
 
     public EventChannel<int> _onAddCoins { get; } = new(nameof(_onAddCoins));
@@ -140,6 +152,9 @@ public sealed class GameAssets
     public EventChannel _onHideTutorial { get; } = new(nameof(_onHideTutorial));
 
     public EventChannel _onEndTutorial1 { get; } = new(nameof(_onEndTutorial1));
+
+    /// <summary>The game's sound sets: coin, good gate, bad gate and flower pop.</summary>
+    public SoundLibrary Sounds { get; } = new();
 
     /// <summary>The sound switch (also held as <c>audioStatus</c>); on until the stored switch is read.</summary>
     public SharedVariable<bool> AudioStatus { get; } = new(nameof(AudioStatus), true);

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Arvel.Feedback;
 using Arvel.LevelManager;
 using Posy.Content.LevelData;
 using Posy.Content.Runner;
 using Posy.Content.StandIns;
 using Posy.Content.Templates;
+using Posy.Game.Economy;
 using Posy.Game.Flow;
 using Posy.Game.Runner;
+using Posy.Game.Track;
+using Posy.Platform.Audio;
 using Posy.Platform.Cameras;
 using Posy.Platform.Interface;
 using Posy.Platform.Mathematics;
@@ -31,9 +35,15 @@ public sealed class GameComposition
     public const string LevelManagerName = "Level Manager";
     public const string AttributionName = "Attribution";
     public const string StandInName = "Start And End Stand-In";
+    public const string FeedbackName = "Feedback";
 
     // Gameplay has started for a loaded level and its run has not begun yet.
     private bool _attemptWaitingForRun;
+
+    // The flower count last heard, so a pop plays only when flowers are added.
+    private int _lastFlowerCount;
+
+    private readonly List<GatePassed> _gatesPassed = new();
 
     private GameComposition(World world, GameAssets assets, GameServices services, TrackStyle style)
     {
@@ -82,7 +92,16 @@ public sealed class GameComposition
             shouldShowLosePanel = true,
         });
         Pause = managers.AddComponent<PauseBehaviour>();
+        Currency = managers.AddComponent(new CurrencyManager
+        {
+            _coins = assets._coins,
+            _onLevelLoaded = assets.onLevelLoaded,
+            _onAddCoins = assets._onAddCoins,
+            _onRemoveCoins = assets._onRemoveCoins,
+            _onCoinsChanged = assets._onCoinsChanged,
+        });
         Readout = managers.AddComponent(new CharacterReadout { playerObject = assets._playerObject });
+        BouquetReadout = managers.AddComponent(new BouquetReadout { currentLevelObject = assets.currentLevelObject });
         // The number a level is reported by is the count of levels played, so the first level played is Level 001.
         Analytics = managers.AddComponent(new PellinAdapter { CurrentLevel = assets.levelsPlayed, analytics = services.Analytics });
 
@@ -112,6 +131,11 @@ public sealed class GameComposition
             attribution = services.Attribution,
             apiKey = services.AttributionKey,
         });
+
+        // Lives across levels: the coins of every level reach the one haptics component of the scene.
+        var feedback = world.CreateObject(FeedbackName);
+        Vibration = feedback.AddComponent(new VibrationBehaviour { vibrationStatus = assets.VibrationStatus, haptics = services.Haptics });
+        Audio = feedback.AddComponent(new AudioBehaviour { audioStatus = assets.AudioStatus, audioSource = feedback.AddComponent<AudioSource>() });
 
         StandIn = world.CreateObject(StandInName).AddComponent(new StartAndEndStandIn
         {
@@ -143,6 +167,9 @@ public sealed class GameComposition
     /// <summary>Where the level's character is, for reports.</summary>
     public CharacterReadout Readout { get; }
 
+    /// <summary>How many flowers the bouquet shows, for reports.</summary>
+    public BouquetReadout BouquetReadout { get; }
+
     public LevelManagerDebugger LevelManager { get; }
 
     public LevelSaveManager SaveManager { get; }
@@ -153,18 +180,28 @@ public sealed class GameComposition
 
     public StartAndEndStandIn StandIn { get; }
 
+    public CurrencyManager Currency { get; }
+
+    public VibrationBehaviour Vibration { get; }
+
+    public AudioBehaviour Audio { get; }
+
+    /// <summary>The gates the character has passed in the level in play, in order.</summary>
+    public IReadOnlyList<GatePassed> GatesPassed => _gatesPassed;
+
     /// <summary>
     /// Lays the game out in <paramref name="world"/> with the levels of <paramref name="levels"/>. The level manager
     /// requests the saved level when the world's first frame starts.
     /// </summary>
-    public static GameComposition Build(World world, LevelSetData levels, GameServices services, TrackStyle? style = null)
+    /// <param name="developmentRun">A run started with <c>--dev</c>: the bouquet's debug keys work.</param>
+    public static GameComposition Build(World world, LevelSetData levels, GameServices services, TrackStyle? style = null, bool developmentRun = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(services);
         style ??= new TrackStyle();
         var assets = new GameAssets();
-        foreach (var template in LevelTemplates.Create(levels, assets, style)) assets.levelSet.Add(template);
+        foreach (var template in LevelTemplates.Create(levels, assets, style, developmentKeys: developmentRun)) assets.levelSet.Add(template);
         foreach (int index in levels.SkippableIndexes) assets.skippableLevelsIndex.Add(index);
         var game = new GameComposition(world, assets, services, style);
         game.Bind();
@@ -201,6 +238,13 @@ public sealed class GameComposition
         a.OnLevelWin.Register(Analytics.Pellin_LevelComplete);
         a.unlockedNewLevel.Register(SaveManager.UpdatePlayerTotalLevel);
 
+        //    Along the run: each gate is logged and heard and felt, each coin bursts and chimes, new flowers pop. The
+        //    bouquet, gates, coins and camera handler meet on the same assets inside the level.
+        a.onLevelLoaded.Register(_gatesPassed.Clear);
+        a._onShopping.Register(OnGatePassed);
+        a._onCoinCollected.Register(OnCoinCollected);
+        a._flowersCount.Changed.Register(OnFlowerCountChanged);
+
         //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
         a.OnLevelFail.Register(GameManager.OnFailEventRaised);
         a.OnLevelRetry.Register(GameManager.OnRetryEventRaised);
@@ -210,6 +254,27 @@ public sealed class GameComposition
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    private void OnGatePassed(ShoppingData gate)
+    {
+        _gatesPassed.Add(new GatePassed(gate.ModifierType, gate.ModifierValue));
+        bool good = gate.ShopReference.IsPositive;
+        Audio.PlaySound(good ? Assets.Sounds.GoodGate : Assets.Sounds.BadGate);
+        if (good) Vibration.Light();
+        else Vibration.Heavy();
+    }
+
+    private void OnCoinCollected(SceneObject coin)
+    {
+        coin.GetComponentInChildren<ParticleSystem>()?.Play();
+        Audio.PlaySound(Assets.Sounds.Coin);
+    }
+
+    private void OnFlowerCountChanged(int count)
+    {
+        if (count > _lastFlowerCount) Audio.PlaySound(Assets.Sounds.FlowerPop);
+        _lastFlowerCount = count;
+    }
 
     /// <summary>The run begins once per attempt, however often the start is announced, and never without a level.</summary>
     private void BeginRun()

@@ -7,7 +7,9 @@ namespace Posy.Content;
 /// <param name="Analytics">The publisher's analytics.</param>
 /// <param name="Attribution">The attribution service.</param>
 /// <param name="AttributionKey">The build's attribution key; without one the attribution service refuses to connect.</param>
-public sealed record GameServices(IAnalyticsService? Analytics, IAttributionService? Attribution, AttributionKey? AttributionKey)
+/// <param name="Haptics">The device's haptics; without them nothing is felt.</param>
+public sealed record GameServices(IAnalyticsService? Analytics, IAttributionService? Attribution, AttributionKey? AttributionKey,
+    IHapticsService? Haptics = null)
 {
     public static GameServices None { get; } = new(null, null, null);
 }

@@ -33,8 +33,19 @@ public class LevelFileValidationTests
         Assert.Equal((GateOperation.Multiply, "l", "tulip"), (moving.Operation, moving.Placement.Path, moving.Flower));
         Assert.Equal(new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0) }, moving.Motion!.Points);
 
+        // A row of gates stands across the track after the single gates, centred, 2.2 apart unless told.
+        Assert.Equal(4, level.Gates.Count);
+        Assert.Equal(new GateDefinition(new TrackPlacement("main", 14f, -1.1f), GateOperation.Add, 20, "rose", null), level.Gates[2]);
+        Assert.Equal((GateOperation.Divide, 1.1f, (string?)null), (level.Gates[3].Operation, level.Gates[3].Placement.X, level.Gates[3].Flower));
+
         var coins = Assert.Single(level.CoinRows);
         Assert.Equal((3, 2f, 0.5f, 1), (coins.Count, coins.Spacing, coins.SideStep, coins.Value));
+
+        var bouquet = level.BouquetOrDefault;
+        Assert.Equal((120, 2, 0.3f, 0.004f, new Vector2(0.9f, 1.1f), "tulip"),
+            (bouquet.Cap, bouquet.SpawnRatio, bouquet.SpawnWait, bouquet.HeightUnit, bouquet.ScaleRange, bouquet.Flower));
+        // What the file leaves out keeps its default.
+        Assert.Equal((BouquetSettings.Default.SpinWait, BouquetSettings.Default.RadiusScale), (bouquet.SpinWait, bouquet.RadiusScale));
 
         Assert.Equal(new[] { "MultiplierZoneCamera", "Endgame" }, level.Triggers.Select(t => t.Tag));
 
@@ -68,7 +79,7 @@ public class LevelFileValidationTests
 
     [Theory]
     // top level and core values
-    [InlineData("speed=8", "$.speed: unknown property (expected one of: name, tutorial, path, limits, speeds, resetTime, gates, coins, triggers, multiplierRows, soulmates)")]
+    [InlineData("speed=8", "$.speed: unknown property (expected one of: name, tutorial, path, limits, speeds, resetTime, gates, gateRows, coins, triggers, multiplierRows, soulmates, bouquet)")]
     [InlineData("name=\"  \"", "$.name: must not be empty")]
     [InlineData("tutorial=1", "$.tutorial: must be true or false")]
     [InlineData("resetTime=", "$: missing property 'resetTime'")]
@@ -107,6 +118,20 @@ public class LevelFileValidationTests
     [InlineData("gates[1].distance=30", "$.gates[1].distance: must be between 0 and 22.617, the length of path 'l'")]
     [InlineData("gates[1].moving.points=[[0,0,0]]", "$.gates[1].moving.points: a slide needs at least 2 points")]
     [InlineData("gates[1].moving.duration=0", "$.gates[1].moving.duration: must be greater than 0")]
+    [InlineData("gates[0].type=\"divide\"|gates[0].value=0", "$.gates[0].value: a divide gate divides by 1 or more")]
+    [InlineData("gates[0].type=\"divide\"|gates[0].value=-3", "$.gates[0].value: a divide gate divides by 1 or more")]
+    [InlineData("gates[0].flower=\"lily\"", "$.gates[0].flower: must be one of: daisy, tulip, rose")]
+    [InlineData("gateRows=[{\"distance\":10,\"gates\":[{\"type\":\"add\",\"value\":5}]}]", "$.gateRows[0].gates: a row has at least 2 gates; a single gate goes in 'gates'")]
+    [InlineData("gateRows=[{\"distance\":10,\"gates\":[{\"type\":\"add\",\"value\":5},{\"type\":\"divide\",\"value\":0}]}]", "$.gateRows[0].gates[1].value: a divide gate divides by 1 or more")]
+    [InlineData("gateRows=[{\"distance\":10,\"spacing\":5,\"gates\":[{\"type\":\"add\",\"value\":5},{\"type\":\"add\",\"value\":2}]}]", "$.gateRows[0].gates[0]: would stand at x -2.5, outside the level's limits, -2 to 2")]
+    [InlineData("gateRows=[{\"distance\":99,\"gates\":[]}]", "$.gateRows[0].distance: must be between 0 and 60, the length of path 'main'")]
+    [InlineData("gateRows=[{\"distance\":10,\"gates\":[{\"type\":\"add\",\"value\":5,\"x\":1},{\"type\":\"add\",\"value\":2}]}]", "$.gateRows[0].gates[0].x: unknown property (expected one of: type, value, flower, moving)")]
+    [InlineData("bouquet={\"cap\":0}", "$.bouquet.cap: must be 1 or more")]
+    [InlineData("bouquet={\"spawnRatio\":0}", "$.bouquet.spawnRatio: must be 1 or more")]
+    [InlineData("bouquet={\"spawnWait\":-0.1}", "$.bouquet.spawnWait: must be 0 or more")]
+    [InlineData("bouquet={\"scaleRange\":[1.2,0.8]}", "$.bouquet.scaleRange[1]: must not be below the smallest, 1.2")]
+    [InlineData("bouquet={\"flower\":\"lily\"}", "$.bouquet.flower: must be one of: daisy, tulip, rose")]
+    [InlineData("bouquet={\"caps\":1}", "$.bouquet.caps: unknown property (expected one of: cap, spawnRatio, spawnWait, spinWait, heightUnit, maxHeight, radiusScale, rotationDiff, rotationOffset, spiralAngle, startingOffset, scaleRange, flower)")]
     [InlineData("coins[0].count=40", "$.coins[0].count: the row's last coin would stand at 80, past the end of path 'main' (60)")]
     [InlineData("coins[0].xStep=2", "$.coins[0].xStep: the row's last coin would stand at x 4, outside the level's limits, -2 to 2")]
     [InlineData("coins[0].spacing=0", "$.coins[0].spacing: must be greater than 0")]

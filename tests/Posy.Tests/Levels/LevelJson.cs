@@ -22,10 +22,14 @@ internal static class LevelJson
           "limits": { "left": -2, "right": 2 },
           "speeds": { "run": 8, "runOut": 5 },
           "resetTime": 0.5,
+          "bouquet": { "cap": 120, "spawnRatio": 2, "spawnWait": 0.3, "heightUnit": 0.004, "scaleRange": [0.9, 1.1], "flower": "tulip" },
           "gates": [
             { "distance": 10, "x": -1, "type": "add", "value": 10 },
             { "path": "l", "distance": 5, "x": 1, "type": "multiply", "value": 2, "flower": "tulip",
               "moving": { "points": [[-1, 0, 0], [1, 0, 0]], "duration": 2 } }
+          ],
+          "gateRows": [
+            { "distance": 14, "gates": [{ "type": "add", "value": 20, "flower": "rose" }, { "type": "divide", "value": 2 }] }
           ],
           "coins": [{ "distance": 2, "count": 3, "spacing": 2, "xStep": 0.5 }],
           "triggers": [{ "tag": "MultiplierZoneCamera", "distance": 45 }, { "tag": "Endgame", "distance": 58 }],

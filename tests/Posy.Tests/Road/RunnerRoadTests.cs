@@ -4,6 +4,7 @@ using Posy.App;
 using Posy.Content.LevelData;
 using Posy.Content.Runner;
 using Posy.Content.Templates;
+using Posy.Game.Flow;
 using Posy.Game.Runner;
 using Posy.Platform.Input;
 using Posy.Platform.Paths;
@@ -89,7 +90,8 @@ public class RunnerRoadTests
             game.Step();
             frames++;
             if (frames == 120) Assert.Equal(RunnerAnimations.RunState, animator.CurrentStateName);
-            if (frames % 30 == 0) AssertFramedFromBehind(game, follower);
+            // From the end-section trigger on, the end section's camera leads.
+            if (frames % 30 == 0 && !touched.Tags.Contains(TriggerDefinition.EndgameTag)) AssertFramedFromBehind(game, follower);
         }
 
         Assert.True(game.Assets._endgameSectionReached.Value);
@@ -99,7 +101,10 @@ public class RunnerRoadTests
         Assert.False(follower.GetComponent<Collider>()!.Enabled);
         // The character's collider meets the level's trigger volumes, each once, in the order along the track.
         var triggers = level.Triggers.OrderBy(t => t.Placement.Distance).Select(t => t.Tag);
-        Assert.Equal(triggers, touched.Tags);
+        Assert.Equal(triggers, touched.Tags.Where(tag => tag is TriggerDefinition.EndgameTag or TriggerDefinition.MultiplierZoneCameraTag));
+        // No soulmate waits in the end section yet, so none can be paid for: the level fails there, once.
+        Assert.Equal(GameState.GameOver, game.State);
+        Assert.Equal(["start", "fail"], game.Analytics.Select(e => e.Split(' ')[0]));
         game.Step(30);
         Assert.Equal(0f, pose.Speed);
         Assert.Equal(RunnerAnimations.IdleState, animator.CurrentStateName);

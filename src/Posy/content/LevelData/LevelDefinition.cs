@@ -13,6 +13,7 @@ namespace Posy.Content.LevelData;
 /// <param name="Triggers">The end-section and multiplier-approach trigger volumes.</param>
 /// <param name="MultiplierRows">Rows of multiplier zones.</param>
 /// <param name="Soulmates">The soulmates waiting in the end section.</param>
+/// <param name="Bouquet">How the bouquet grows; <see cref="BouquetSettings.Default"/> when the file gives none.</param>
 public sealed record LevelDefinition(
     string FileName,
     string Name,
@@ -25,4 +26,9 @@ public sealed record LevelDefinition(
     IReadOnlyList<CoinRow> CoinRows,
     IReadOnlyList<TriggerDefinition> Triggers,
     IReadOnlyList<MultiplierRow> MultiplierRows,
-    IReadOnlyList<SoulmateDefinition> Soulmates);
+    IReadOnlyList<SoulmateDefinition> Soulmates,
+    BouquetSettings? Bouquet = null)
+{
+    /// <summary>The bouquet's values, the defaults filled in.</summary>
+    public BouquetSettings BouquetOrDefault => Bouquet ?? BouquetSettings.Default;
+}

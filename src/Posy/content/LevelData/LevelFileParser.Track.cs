@@ -7,17 +7,84 @@ internal sealed partial class LevelFileParser
     private const float DefaultCoinSpacing = 2f;
 
     private static readonly string[] GateTypeNames = ["add", "subtract", "divide", "multiply"];
+    private static readonly string[] FlowerKindNames = [FlowerKinds.Daisy, FlowerKinds.Tulip, FlowerKinds.Rose];
     private static readonly string[] TriggerTags = [TriggerDefinition.EndgameTag, TriggerDefinition.MultiplierZoneCameraTag];
+
+    private const float DefaultGateSpacing = 2.2f;
 
     private GateDefinition ReadGate(JsonPlace node)
     {
         node.ExpectObject("path", "distance", "x", "type", "value", "flower", "moving");
-        var placement = ReadPlacement(node, withX: true);
+        return ReadGateKind(node, ReadPlacement(node, withX: true));
+    }
+
+    /// <summary>The type, number, flower and slide of a gate standing at <paramref name="placement"/>.</summary>
+    private static GateDefinition ReadGateKind(JsonPlace node, TrackPlacement placement)
+    {
         var operation = (GateOperation)node.Required("type").OneOf(GateTypeNames);
-        int value = node.Required("value").IntAtLeast(1);
-        string? flower = node.TryGet("flower", out var flowerNode) ? flowerNode.NonEmptyString() : null;
+        var valueNode = node.Required("value");
+        // Dividing by 0 would make the value endless.
+        if (operation == GateOperation.Divide && valueNode.Int() < 1) throw valueNode.Fail("a divide gate divides by 1 or more");
+        int value = valueNode.IntAtLeast(1);
+        string? flower = node.TryGet("flower", out var flowerNode) ? ReadFlowerKind(flowerNode) : null;
         var motion = node.TryGet("moving", out var movingNode) ? ReadMotion(movingNode) : null;
         return new GateDefinition(placement, operation, value, flower, motion);
+    }
+
+    private static string ReadFlowerKind(JsonPlace node) => FlowerKindNames[node.OneOf(FlowerKindNames)];
+
+    /// <summary>Gates side by side across the track at one distance, <c>spacing</c> apart and centred on the centre line.</summary>
+    private void ReadGateRow(JsonPlace node, List<GateDefinition> gates)
+    {
+        node.ExpectObject("path", "distance", "spacing", "gates");
+        var placement = ReadPlacement(node, withX: false);
+        float spacing = node.TryGet("spacing", out var spacingNode) ? spacingNode.Positive() : DefaultGateSpacing;
+        var gatesNode = node.Required("gates");
+        var items = gatesNode.Items();
+        if (items.Count < 2) throw gatesNode.Fail("a row has at least 2 gates; a single gate goes in 'gates'");
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            item.ExpectObject("type", "value", "flower", "moving");
+            float x = (i - (items.Count - 1) * 0.5f) * spacing;
+            if (!_limits.Contains(x))
+            {
+                throw item.Fail($"would stand at x {JsonPlace.Number(x)}, outside the level's limits, {JsonPlace.Number(_limits.Left)} to {JsonPlace.Number(_limits.Right)}");
+            }
+            gates.Add(ReadGateKind(item, placement with { X = x }));
+        }
+    }
+
+    private static BouquetSettings ReadBouquet(JsonPlace node)
+    {
+        node.ExpectObject(
+            "cap", "spawnRatio", "spawnWait", "spinWait", "heightUnit", "maxHeight",
+            "radiusScale", "rotationDiff", "rotationOffset", "spiralAngle", "startingOffset", "scaleRange", "flower");
+        var d = BouquetSettings.Default;
+        int cap = node.TryGet("cap", out var capNode) ? capNode.IntAtLeast(1) : d.Cap;
+        int ratio = node.TryGet("spawnRatio", out var ratioNode) ? ratioNode.IntAtLeast(1) : d.SpawnRatio;
+        float spawnWait = node.TryGet("spawnWait", out var waitNode) ? waitNode.NotNegative() : d.SpawnWait;
+        float spinWait = node.TryGet("spinWait", out var spinNode) ? spinNode.NotNegative() : d.SpinWait;
+        float heightUnit = node.TryGet("heightUnit", out var unitNode) ? unitNode.NotNegative() : d.HeightUnit;
+        float maxHeight = node.TryGet("maxHeight", out var maxNode) ? maxNode.NotNegative() : d.MaxHeight;
+        float radiusScale = node.TryGet("radiusScale", out var radiusNode) ? radiusNode.Positive() : d.RadiusScale;
+        float rotationDiff = node.OptionalFloat("rotationDiff", d.RotationDiff);
+        float rotationOffset = node.OptionalFloat("rotationOffset", d.RotationOffset);
+        float spiralAngle = node.TryGet("spiralAngle", out var angleNode) ? angleNode.Positive() : d.SpiralAngle;
+        int offset = node.TryGet("startingOffset", out var offsetNode) ? offsetNode.IntAtLeast(0) : d.StartingOffset;
+        var scale = d.ScaleRange;
+        if (node.TryGet("scaleRange", out var scaleNode))
+        {
+            var range = scaleNode.Items();
+            if (range.Count != 2) throw scaleNode.Fail("a range is an array of 2 numbers, [smallest, largest]");
+            float min = range[0].Positive();
+            float max = range[1].Positive();
+            if (max < min) throw range[1].Fail($"must not be below the smallest, {JsonPlace.Number(min)}");
+            scale = new Vector2(min, max);
+        }
+        string flower = node.TryGet("flower", out var flowerNode) ? ReadFlowerKind(flowerNode) : d.Flower;
+        return new BouquetSettings(cap, ratio, spawnWait, spinWait, heightUnit, maxHeight, radiusScale,
+            rotationDiff, rotationOffset, spiralAngle, offset, scale, flower);
     }
 
     private CoinRow ReadCoinRow(JsonPlace node)

@@ -32,7 +32,7 @@ internal sealed partial class LevelFileParser
     {
         root.ExpectObject(
             "name", "tutorial", "path", "limits", "speeds", "resetTime",
-            "gates", "coins", "triggers", "multiplierRows", "soulmates");
+            "gates", "gateRows", "coins", "triggers", "multiplierRows", "soulmates", "bouquet");
 
         string name = root.TryGet("name", out var nameNode) ? nameNode.NonEmptyString() : Path.GetFileNameWithoutExtension(_fileName);
         bool tutorial = root.TryGet("tutorial", out var tutorialNode) && tutorialNode.Bool();
@@ -43,6 +43,7 @@ internal sealed partial class LevelFileParser
 
         var gates = new List<GateDefinition>();
         foreach (var item in root.OptionalItems("gates")) gates.Add(ReadGate(item));
+        foreach (var item in root.OptionalItems("gateRows")) ReadGateRow(item, gates);
         var coins = new List<CoinRow>();
         foreach (var item in root.OptionalItems("coins")) coins.Add(ReadCoinRow(item));
         var triggers = ReadTriggers(root.OptionalItems("triggers"));
@@ -58,9 +59,11 @@ internal sealed partial class LevelFileParser
             throw root.Required("soulmates").Fail("a tutorial level needs at least two soulmates");
         }
 
+        var bouquet = root.TryGet("bouquet", out var bouquetNode) ? ReadBouquet(bouquetNode) : BouquetSettings.Default;
+
         return new LevelDefinition(
             _fileName, name, tutorial, _track, _limits, speeds, resetTime,
-            gates, coins, triggers, rows, soulmates);
+            gates, coins, triggers, rows, soulmates, bouquet);
     }
 
     private TrackPath ReadTrack(JsonPlace node)

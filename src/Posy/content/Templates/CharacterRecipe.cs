@@ -2,6 +2,7 @@ using System.Numerics;
 using Posy.Content.LevelData;
 using Posy.Content.Runner;
 using Posy.Game.Runner;
+using Posy.Game.Track;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Paths;
 using Posy.Platform.Physics;
@@ -16,7 +17,8 @@ namespace Posy.Content.Templates;
 /// with the follower, collider and kinematic body, the drag input and the controller that runs her, and the
 /// animator with its joints:
 /// <code>
-/// Character            (PathFollower, BoxCollider, PhysicsBody, MoveFinger, PlayerController, RunningPose, Animator)
+/// Character            (PathFollower, BoxCollider, PhysicsBody, PlayerCollisionCheck, MoveFinger, PlayerController, RunningPose, Animator)
+///   Good Gate Effect, Bad Gate Effect  (particles played a moment after passing a gate)
 ///   Model              (bobs)
 ///     Left Leg, Right Leg          (hip joints) > Thigh, Knee (> Shin, Shoe)
 ///     Torso                        (waist joint: leans and twists) > Skirt, Sash, Bodice, Head (> Hair, Ponytail, face),
@@ -38,6 +40,8 @@ public static class CharacterRecipe
     public const string LeftArmName = "Left Arm";
     public const string RightArmName = "Right Arm";
     public const string BouquetAnchorName = "Bouquet Anchor";
+    public const string GoodGateEffectName = "Good Gate Effect";
+    public const string BadGateEffectName = "Bad Gate Effect";
 
     /// <summary>Sideways offset per drag unit: a drag of 140/720 of the screen's width moves one unit across the track.</summary>
     public const float SteeringPerDragUnit = 1f;
@@ -51,6 +55,7 @@ public static class CharacterRecipe
     private const float BouquetArmLift = 62f;
 
     /// <summary>The character under <paramref name="parent"/>, connected to the shared assets; its follower finds the level's first path when it is created.</summary>
+    /// <returns>Its follower; its animator and bouquet anchor are found by name under it.</returns>
     public static PathFollower Build(SceneObject parent, LevelDefinition level, GameAssets assets, CharacterStyle style)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -68,6 +73,14 @@ public static class CharacterRecipe
         collider.Size = ColliderSize;
         collider.Center = new Vector3(0f, ColliderSize.Y * 0.5f, 0f);
         character.AddComponent(new PhysicsBody { IsKinematic = true });
+        // Next to the collider and body, so the character's contacts reach it.
+        character.AddComponent(new PlayerCollisionCheck
+        {
+            _shopVFX = GateEffect(character, GoodGateEffectName, good: true),
+            _negativeVFX = GateEffect(character, BadGateEffectName, good: false),
+            _onEndgameSection = assets._onEndgameSection,
+            _onMultiplierZoneCamera = assets._onMultiplierZoneCamera,
+        });
         var finger = character.AddComponent(new MoveFinger { onStartMove = assets.onStartMove });
         character.AddComponent(new PlayerController
         {
@@ -94,6 +107,39 @@ public static class CharacterRecipe
         character.AddComponent(animator);
         animator.Controller = style.Animations;
         return follower;
+    }
+
+    /// <summary>The joint in her right hand that holds the bouquet.</summary>
+    public static Transform FindBouquetAnchor(SceneObject character)
+    {
+        ArgumentNullException.ThrowIfNull(character);
+        return character.Transform.Find(ModelName)?.Find(TorsoName)?.Find(RightArmName)?.Find("Hand")?.Find(BouquetAnchorName)
+            ?? throw new InvalidOperationException($"'{character.Name}' has no {BouquetAnchorName}");
+    }
+
+    /// <summary>A gate that helps sends sparkles rising round her; one that hurts, a puff of dark smoke falling.</summary>
+    private static ParticleSystem GateEffect(SceneObject character, string name, bool good)
+    {
+        var obj = character.CreateChild(name);
+        obj.Transform.LocalPosition = new Vector3(0f, good ? 0.2f : 1.2f, 0f);
+        obj.Transform.LocalRotation = Rotations.Euler(good ? -90f : 90f, 0f, 0f);
+        var effect = obj.AddComponent(new ParticleSystem { PlayOnAwake = false });
+        effect.Duration = 0.2f;
+        effect.AddBurst(0f, good ? 36 : 24);
+        effect.Shape = EmissionShape.Cone;
+        effect.ConeAngle = good ? 20f : 50f;
+        effect.ShapeRadius = 0.45f;
+        effect.StartSpeed = good ? new FloatRange(2f, 3.4f) : new FloatRange(0.6f, 1.4f);
+        effect.StartLifetime = new FloatRange(0.5f, 0.8f);
+        effect.StartSize = good ? new FloatRange(0.07f, 0.13f) : new FloatRange(0.16f, 0.26f);
+        effect.SimulationSpace = ParticleSpace.Local;
+        effect.MaxParticles = 40;
+        effect.RandomStartColors = good
+            ? new Gradient(new GradientKey(0f, Color.FromHex("#FFD23F")), new GradientKey(0.5f, Color.FromHex("#FFFFFF")), new GradientKey(1f, Color.FromHex("#7DEBD9")))
+            : new Gradient(new GradientKey(0f, Color.FromHex("#5A4A66")), new GradientKey(1f, Color.FromHex("#FF4F6E")));
+        effect.ColorOverLifetime = new Gradient(
+            new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        return effect;
     }
 
     private static void BuildFigure(SceneObject character, CharacterStyle style)

@@ -22,6 +22,7 @@ namespace Posy.Content.Templates;
 /// from the front.</item>
 /// </list>
 /// All but the follow camera start at priority 0; the camera handlers raise them.
+/// <para>The Cameras object carries the <see cref="PlayerCameraHandler"/>.</para>
 /// </summary>
 public static class LevelCameras
 {
@@ -72,11 +73,15 @@ public static class LevelCameras
         yield return new CameraBlendRule(null, LevelTemplates.OutcomeCameraName, ToOutcomeBlend);
     }
 
+    /// <summary>The follow camera's step back per gate that adds flowers (and in per gate that takes them), in local units.</summary>
+    public const float AdjustBack = 0.3f;
+    public const float AdjustUp = 0.16f;
+
     /// <summary>
-    /// Builds the cameras under <paramref name="root"/>. Comes after the character: the dolly must move after her
-    /// follower in each frame.
+    /// Builds the cameras under <paramref name="root"/>, with the handler that picks between them on the Cameras
+    /// object. Comes after the character: the dolly must move after her follower in each frame.
     /// </summary>
-    public static void Build(SceneObject root, LevelDefinition level, PathFollower follower)
+    public static PlayerCameraHandler Build(SceneObject root, LevelDefinition level, PathFollower follower, GameAssets assets)
     {
         var cameras = root.CreateChild(LevelTemplates.CamerasName);
 
@@ -90,7 +95,7 @@ public static class LevelCameras
         follow.Priority = FollowPriority;
         follow.Noise = new CameraNoise { AmplitudeGain = 0f };
         var shaker = follow.SceneObject.AddComponent<VirtualCameraUtils>();
-        follow.SceneObject.AddComponent(new VirtualCameraShake
+        var shake = follow.SceneObject.AddComponent(new VirtualCameraShake
         {
             _virtualCameraUtils = shaker,
             _amplitude = ShakeAmplitude,
@@ -98,19 +103,37 @@ public static class LevelCameras
             _time = ShakeSeconds,
         });
 
-        OnDolly(dollyObject, LevelTemplates.MultiplierZoneCameraName, MultiplierZonePosition, MultiplierZoneAim, MultiplierZoneFieldOfView);
+        var zone = OnDolly(dollyObject, LevelTemplates.MultiplierZoneCameraName, MultiplierZonePosition, MultiplierZoneAim, MultiplierZoneFieldOfView);
 
         var end = level.Path.Main.FrameAt(level.Path.Main.Length);
         var endPosition = end.Point - end.Forward * EndSectionBack + Vector3.UnitY * EndSectionHeight;
         var endAim = end.Point + end.Forward * EndSectionLookAhead + Vector3.UnitY * 0.8f;
         var endRotation = Rotations.LookRotation(endAim - endPosition, Vector3.UnitY);
-        Fixed(cameras, LevelTemplates.EndSectionCameraName, endPosition, endRotation, EndSectionFieldOfView);
+        var endSection = Fixed(cameras, LevelTemplates.EndSectionCameraName, endPosition, endRotation, EndSectionFieldOfView);
 
         var outcome = Fixed(cameras, LevelTemplates.OutcomeCameraName, endPosition, endRotation, OutcomeFieldOfView);
         outcome.FollowSpace = FollowSpace.TargetLocal;
         outcome.FollowOffset = OutcomeOffset;
         outcome.LookAtOffset = OutcomeLookAtOffset;
         outcome.FollowDamping = new Vector3(0.5f);
+
+        // The follow camera is placed by its own local pose on the dolly, which is what the handler's steps move;
+        // it keeps looking at its aim, so a step back widens the view over the growing bouquet.
+        return cameras.AddComponent(new PlayerCameraHandler
+        {
+            _gameSettings = assets._gameSettings,
+            _cameraAdjustZ = AdjustBack,
+            _cameraAdjustY = AdjustUp,
+            _followCamera = follow,
+            _multiplierZoneCamera = zone,
+            _endgameSectionCamera = endSection,
+            _onLevelLoaded = assets.onLevelLoaded,
+            _onLevelRetry = assets.OnLevelRetry,
+            _onEndgameSection = assets._onEndgameSection,
+            _onShopping = assets._onShopping,
+            _onMultiplierZoneCamera = assets._onMultiplierZoneCamera,
+            _cameraShake = shake,
+        });
     }
 
     /// <summary>A camera riding the dolly at a local place, aimed at a point ahead on the dolly.</summary>

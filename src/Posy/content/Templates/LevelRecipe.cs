@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Content.LevelData;
+using Posy.Content.Looks;
 using Posy.Game.Runner;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Paths;
@@ -11,7 +12,7 @@ namespace Posy.Content.Templates;
 
 /// <summary>
 /// Builds one attempt at one level: the paths the character runs with their junctions, the track along them, the
-/// ground and trees, the trigger volumes, the character and the level's cameras. The track's meshes and the trees'
+/// ground and trees, the trigger volumes, the gates and coins, the character with her bouquet and the level's cameras. The track's meshes and the trees'
 /// places are worked out at the first build and shared by every later one; the scene objects are new each time.
 /// </summary>
 internal sealed class LevelRecipe
@@ -21,12 +22,19 @@ internal sealed class LevelRecipe
     private readonly TrackStyle _style;
     private readonly CharacterStyle _characterStyle;
     private readonly int _seed;
+    private readonly TrackObjectStyle _objects;
+    private readonly FlowerLooks _flowers;
+    private readonly bool _developmentKeys;
     private TrackLayout? _layout;
     private TrackMeshes? _meshes;
     private IReadOnlyList<TreeSpot>? _trees;
 
-    public LevelRecipe(LevelDefinition level, GameAssets assets, TrackStyle style, CharacterStyle characterStyle, int seed)
+    public LevelRecipe(LevelDefinition level, GameAssets assets, TrackStyle style, CharacterStyle characterStyle, int seed,
+        TrackObjectStyle objects, FlowerLooks flowers, bool developmentKeys)
     {
+        _objects = objects;
+        _flowers = flowers;
+        _developmentKeys = developmentKeys;
         _level = level;
         _assets = assets;
         _style = style;
@@ -49,8 +57,12 @@ internal sealed class LevelRecipe
         AddGround(root, _layout);
         AddTrees(root, _trees);
         AddTriggers(root, _layout);
+        TrackObjectsRecipe.Build(root, _level, _assets, _objects, _flowers);
         var follower = CharacterRecipe.Build(root, _level, _assets, _characterStyle);
-        LevelCameras.Build(root, _level, follower);
+        var cameraHandler = LevelCameras.Build(root, _level, follower, _assets);
+        var character = follower.SceneObject;
+        var anchor = CharacterRecipe.FindBouquetAnchor(character);
+        BouquetRecipe.Build(anchor, character.GetComponent<Animator>()!, cameraHandler, _level, _assets, _objects, _flowers, _developmentKeys);
     }
 
     /// <summary>

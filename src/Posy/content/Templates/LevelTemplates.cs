@@ -1,4 +1,5 @@
 using Posy.Content.LevelData;
+using Posy.Content.Looks;
 using Posy.Platform.Scene;
 
 namespace Posy.Content.Templates;
@@ -13,8 +14,9 @@ namespace Posy.Content.Templates;
 ///   Ground
 ///   Scenery      (Tree ...)
 ///   Triggers     (MultiplierZoneCamera, Endgame: tagged trigger boxes)
-///   Character    (the runner, see CharacterRecipe)
-///   Cameras      (Camera Dolly (Follow Camera, Multiplier Zone Camera), End Section Camera, Outcome Camera)
+///   Gates, Coins (see TrackObjectsRecipe)
+///   Character    (the runner, see CharacterRecipe, with her bouquet in her right hand, see BouquetRecipe)
+///   Cameras      (PlayerCameraHandler; Camera Dolly (Follow Camera, Multiplier Zone Camera), End Section Camera, Outcome Camera)
 /// </code>
 /// </summary>
 public static class LevelTemplates
@@ -38,17 +40,21 @@ public static class LevelTemplates
     public const float TriggerDepth = 1f;
 
     /// <summary>The templates of <paramref name="levels"/>, in play order, connected to <paramref name="assets"/>.</summary>
-    public static IReadOnlyList<Template> Create(LevelSetData levels, GameAssets assets, TrackStyle? style = null, CharacterStyle? characterStyle = null)
+    /// <param name="developmentKeys">The bouquet's debug keys work: a development run.</param>
+    public static IReadOnlyList<Template> Create(LevelSetData levels, GameAssets assets, TrackStyle? style = null, CharacterStyle? characterStyle = null,
+        bool developmentKeys = false)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(assets);
         style ??= new TrackStyle();
         characterStyle ??= new CharacterStyle();
+        var objects = new TrackObjectStyle();
+        var flowers = new FlowerLooks(assets._onFlowerJiggle);
         var templates = new List<Template>(levels.Levels.Count);
         for (int i = 0; i < levels.Levels.Count; i++)
         {
             var level = levels.Levels[i];
-            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1);
+            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1, objects, flowers, developmentKeys);
             templates.Add(new Template(NameOf(level), recipe.Build));
         }
         return templates;

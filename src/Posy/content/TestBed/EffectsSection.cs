@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Content.Demo;
+using Posy.Content.Looks;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -22,10 +23,11 @@ public static class EffectsSection
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        var good = new Material("Gate Good", Color.FromHex("#2FD3B5")) { Glossiness = 0.6f };
-        var goodPanel = new Material("Gate Good Panel", Color.FromHex("#7DEBD9").WithAlpha(0.42f)) { Glossiness = 0.3f, Emission = 0.2f };
-        var bad = new Material("Gate Bad", Color.FromHex("#FF4F6E")) { Glossiness = 0.45f };
-        var badPanel = new Material("Gate Bad Panel", Color.FromHex("#FF8FA3").WithAlpha(0.42f)) { Glossiness = 0.3f, Emission = 0.2f };
+        var looks = new TrackObjectStyle();
+        var good = looks.GoodFrame;
+        var goodPanel = looks.GoodPanel;
+        var bad = looks.BadFrame;
+        var badPanel = looks.BadPanel;
 
         AddGoodGate(world, new Vector3(-1f, 0f, GateZ), good, goodPanel, "+20");
         AddBadGate(world, new Vector3(1f, 0f, GateZ), bad, badPanel, "\u00F72");
@@ -35,67 +37,26 @@ public static class EffectsSection
         AddFlowerBeds(world);
     }
 
-    /// <summary>Rounded all over: pill-shaped posts joined by a smooth half ring.</summary>
     private static void AddGoodGate(World world, Vector3 foot, Material frame, Material panel, string label)
     {
         var gate = world.CreateObject("Good Gate");
         gate.Transform.Position = foot;
-        const float thickness = 0.22f;
-        for (int side = -1; side <= 1; side += 2)
-            AddPart(gate, "Post", BuiltinMesh.Capsule, new Vector3(side * GateHalfWidth, GateHeight * 0.5f, 0f),
-                Quaternion.Identity, new Vector3(thickness * 2f, GateHeight, thickness * 2f), frame);
-
-        // Overlapping capsules along a half circle read as one bent tube.
-        const int segments = 12;
-        float chord = 2f * GateHalfWidth * MathF.Sin(MathF.PI / (2f * segments));
-        for (int i = 0; i < segments; i++)
-        {
-            float angle = MathF.PI * (i + 0.5f) / segments;
-            var at = new Vector3(MathF.Cos(angle) * GateHalfWidth, GateHeight + MathF.Sin(angle) * GateHalfWidth, 0f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-            AddPart(gate, "Arch", BuiltinMesh.Capsule, at, turn, new Vector3(thickness * 2f, chord + thickness, thickness * 2f), frame);
-        }
-
+        GateLooks.BuildArch(gate, frame, GateHalfWidth, GateHeight);
         AddPanel(gate, panel, label, 0.68f);
     }
 
-    /// <summary>Square and spiky: box posts, a bar with teeth hanging under it and spikes standing on it.</summary>
     private static void AddBadGate(World world, Vector3 foot, Material frame, Material panel, string label)
     {
         var gate = world.CreateObject("Bad Gate");
         gate.Transform.Position = foot;
-        const float thickness = 0.2f;
-        for (int side = -1; side <= 1; side += 2)
-            AddPart(gate, "Post", BuiltinMesh.Cube, new Vector3(side * GateHalfWidth, GateHeight * 0.5f + 0.1f, 0f),
-                Quaternion.Identity, new Vector3(thickness, GateHeight + 0.2f, thickness), frame);
-        float barY = GateHeight + 0.2f;
-        AddPart(gate, "Bar", BuiltinMesh.Cube, new Vector3(0f, barY, 0f), Quaternion.Identity,
-            new Vector3(2f * GateHalfWidth + thickness, 0.22f, thickness), frame);
-
-        const int spikes = 5;
-        for (int i = 0; i < spikes; i++)
-        {
-            float x = (i - (spikes - 1) * 0.5f) * (2f * GateHalfWidth / (spikes - 1));
-            float tall = i % 2 == 0 ? 0.42f : 0.3f;
-            AddPart(gate, "Spike", BuiltinMesh.Cone, new Vector3(x, barY + 0.11f + tall * 0.5f, 0f), Quaternion.Identity,
-                new Vector3(0.26f, tall, 0.26f), frame);
-        }
-        const int teeth = 4;
-        var diamond = Rotations.Euler(0f, 0f, 45f);
-        for (int i = 0; i < teeth; i++)
-        {
-            float x = (i - (teeth - 1) * 0.5f) * (2f * GateHalfWidth / teeth);
-            AddPart(gate, "Tooth", BuiltinMesh.Cube, new Vector3(x, barY - 0.13f, 0f), diamond, new Vector3(0.17f, 0.17f, 0.12f), frame);
-        }
-
+        GateLooks.BuildJagged(gate, frame, GateHalfWidth, GateHeight);
         AddPanel(gate, panel, label, 0.68f);
     }
 
     /// <summary>A see-through pane filling the gate, its sign just in front of it on the camera's side.</summary>
     private static void AddPanel(SceneObject gate, Material panel, string label, float fontSize)
     {
-        AddPart(gate, "Panel", BuiltinMesh.Cube, new Vector3(0f, GateHeight * 0.55f, 0f), Quaternion.Identity,
-            new Vector3(2f * GateHalfWidth - 0.1f, GateHeight * 1.1f, 0.04f), panel);
+        GateLooks.BuildPanel(gate, panel, GateHalfWidth, GateHeight);
         var sign = gate.CreateChild("Sign");
         sign.Transform.LocalPosition = new Vector3(0f, GateHeight * 0.62f, -0.08f);
         var text = sign.AddComponent<WorldText>();
@@ -254,16 +215,7 @@ public static class EffectsSection
     }
 
     private static MeshRenderer AddPart(SceneObject parent, string name, BuiltinMesh mesh, Vector3 at, Quaternion turn, Vector3 scale, Material material)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalRotation = turn;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+        => GateLooks.AddPart(parent, name, mesh, at, turn, scale, material);
 
     private static MeshRenderer AddShape(World world, string name, BuiltinMesh mesh, Vector3 position, Vector3 scale, Material material)
     {

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Posy.Content.LevelData;
+using Posy.Content.Looks;
+using Posy.Game.Bouquet;
+using Posy.Game.Runner;
+using Posy.Platform.Interface;
+using Posy.Platform.Mathematics;
+using Posy.Platform.Physics;
+using Posy.Platform.Rendering;
+using Posy.Platform.Scene;
+using BouquetComponent = Posy.Game.Bouquet.Bouquet;
+
+namespace Posy.Content.Templates;
+
+/// <summary>
+/// The bouquet in the character's raised hand, swinging sideways on its hinge as she steers:
+/// <code>
+/// Bouquet Anchor       (the hand's joint)
+///   Bouquet            (PhysicsBody, HingeJoint, Bouquet)
+///     Wrap             (paper cone and ribbon; spins when flowers are added)
+///     Flowers          (PhyllotaxisSpawner: the flowers are its children)
+///     Value            (WorldText facing the camera: "0$")
+///     Flower Count     (the spawner's count text, not shown)
+/// </code>
+/// </summary>
+internal static class BouquetRecipe
+{
+    public const string BouquetName = "Bouquet";
+    public const string WrapName = "Wrap";
+    public const string FlowersName = "Flowers";
+    public const string ValueName = "Value";
+
+    /// <summary>Local height of the flower heads above the hand before the bouquet grows.</summary>
+    public const float FlowersHeight = 0.3f;
+    public const float ValueHeight = 1.05f;
+
+    public static BouquetComponent Build(Transform anchor, Animator handAnimator, PlayerCameraHandler cameraHandler,
+        LevelDefinition level, GameAssets assets, TrackObjectStyle style, FlowerLooks flowers, bool developmentKeys)
+    {
+        var settings = level.BouquetOrDefault;
+        var obj = anchor.SceneObject.CreateChild(BouquetName);
+        var body = obj.AddComponent(new PhysicsBody { UseGravity = false });
+        // The flowers are the mass above the hand: steering left, they lean right and swing back.
+        var joint = obj.AddComponent(new HingeJoint
+        {
+            Axis = Vector3.UnitZ,
+            MassOffset = new Vector3(0f, 0.45f, 0f),
+            Frequency = 1.6f,
+            DampingRatio = 0.22f,
+            UseLimits = true,
+            LowerLimit = -28f,
+            UpperLimit = 28f,
+        });
+
+        var wrap = obj.CreateChild(WrapName);
+        GateLooks.AddPart(wrap, "Paper", BuiltinMesh.Cone, new Vector3(0f, 0.06f, 0f), Rotations.Euler(180f, 0f, 0f), new Vector3(0.36f, 0.5f, 0.36f), style.Wrap);
+        GateLooks.AddPart(wrap, "Ribbon", BuiltinMesh.Torus, new Vector3(0f, -0.06f, 0f), Quaternion.Identity, new Vector3(0.17f, 0.3f, 0.17f), style.Ribbon);
+
+        var flowersObject = obj.CreateChild(FlowersName);
+        flowersObject.Transform.LocalPosition = new Vector3(0f, FlowersHeight, 0f);
+        var countObject = obj.CreateChild("Flower Count");
+        countObject.SetActive(false);
+        var countText = countObject.AddComponent<UIText>();
+        var spawner = flowersObject.AddComponent(new PhyllotaxisSpawner
+        {
+            _flowerCountText = countText,
+            _radiusScale = settings.RadiusScale,
+            _rotationDiff = settings.RotationDiff,
+            _rotationOffset = settings.RotationOffset,
+            _startingOffset = settings.StartingOffset,
+            _scaleRange = settings.ScaleRange,
+            _c = settings.SpiralAngle,
+            _flowersCount = assets._flowersCount,
+        });
+
+        var valueObject = obj.CreateChild(ValueName);
+        valueObject.Transform.LocalPosition = new Vector3(0f, ValueHeight, 0f);
+        var value = valueObject.AddComponent(new WorldText
+        {
+            FaceCamera = true,
+            FontSize = 0.46f,
+            Color = Color.White,
+            OutlineWidth = 0.05f,
+            OutlineColor = style.ValueOutline.WithAlpha(0.8f),
+        });
+
+        return obj.AddComponent(new BouquetComponent
+        {
+            _debugSpawnFlower = flowers[settings.Flower].FlowerTemplate,
+            _spawnRatio = settings.SpawnRatio,
+            _joint = joint,
+            _jointRigidbody = body,
+            _spawner = spawner,
+            _gameSettings = assets._gameSettings,
+            _handAnimator = handAnimator,
+            _bouquetTransform = wrap.Transform,
+            _cameraHandler = cameraHandler,
+            _flowersParent = flowersObject.Transform,
+            _spawnWaitTime = settings.SpawnWait,
+            _heightDifferenceUnit = settings.HeightUnit,
+            _maxHeight = FlowersHeight + settings.MaxHeight,
+            _valueText = value,
+            _flowersCount = assets._flowersCount,
+            _bouquetValue = assets._bouquetValue,
+            _spinAnimationWaitTime = settings.SpinWait,
+            _filledSoulmates = assets._filledSoulmates,
+            _flowersCap = settings.Cap,
+            _flowersThrowDelay = 0.05f,
+            _flowersThrowDuration = assets._flowersThrowDuration,
+            _endgameSectionReached = assets._endgameSectionReached,
+            _multiplierZoneReward = assets._multiplierZoneReward,
+            _onShopping = assets._onShopping,
+            _onEndgameSection = assets._onEndgameSection,
+            _onSoulmateTap = assets._onSoulmateTap,
+            _onLevelWin = assets._onLevelWin,
+            _onLevelFail = assets._onLevelFail,
+            _onAddFinalReward = assets._onAddFinalReward,
+            _onAddCoins = assets._onAddCoins,
+            _developmentKeys = developmentKeys,
+        });
+    }
+}
