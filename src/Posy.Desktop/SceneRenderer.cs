@@ -11,7 +11,9 @@ namespace Posy.Desktop;
 /// <summary>
 /// Draws a world's presentation from its main camera: the sky, then in the 3D pass the opaque meshes (repeated
 /// ones instanced), blob shadows, the world pass of the interface, see-through meshes back to front, lines, world
-/// text and particles. Allocates nothing per frame once its pools have grown.
+/// text and particles. Meshes wholly out of view or past the far fog are skipped, big static ones piece by piece,
+/// and round built-in meshes that cover few pixels are drawn coarser. Allocates nothing per frame once its pools
+/// have grown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BuiltinMeshes _meshes = new();
     private readonly CustomMeshCache _customMeshes = new();
     private readonly InstancedBatch _batch = new();
+    private readonly MeshChunker _chunker = new();
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
     private readonly ParticleDrawer _particles;
@@ -88,7 +91,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
 
-        SortRenderers(presentation.Renderers, eye, forward);
+        SortRenderers(presentation.Renderers, new ViewVolume(camera, MathF.Min(camera.FarClip, lighting.FogRange.Y), height), eye, forward);
         DrawOpaque();
 
         // After the solid pass and without writing depth: shadows darken what is under them and never hide anything.
@@ -126,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Opaque renderers into instancing groups; see-through ones into a list by depth along the view.</summary>
-    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Vector3 forward)
+    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view, Vector3 eye, Vector3 forward)
     {
         _batch.Begin();
         _transparentCount = 0;
@@ -135,6 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderer = renderers[i];
             var material = renderer.SharedMaterial;
             var model = renderer.Transform.LocalToWorldMatrix;
+            if (!MaySee(view, renderer, model, out float pixelRadius)) continue;
             if (IsSeeThrough(material))
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -145,7 +149,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 };
                 continue;
             }
-            _batch.Add(new DrawGroupKey(renderer.CustomMesh, renderer.Mesh, material), Coordinates.ToRaylib(model));
+            if (renderer.CustomMesh is { } custom && _chunker.PiecesOf(custom) is { Length: > 0 } pieces)
+            {
+                AddPieces(view, pieces, material, model);
+                continue;
+            }
+            _batch.Add(new DrawGroupKey(renderer.CustomMesh, renderer.Mesh, material, BuiltinMeshes.DetailFor(pixelRadius)), Coordinates.ToRaylib(model));
         }
         SortFarthestFirst(_transparent.AsSpan(0, _transparentCount));
     }
@@ -169,6 +178,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The pieces of a cut mesh that may be seen, each its own group (they share the material, not the mesh).</summary>
+    private void AddPieces(in ViewVolume view, MeshData[] pieces, EngineMaterial material, in Matrix4x4 model)
+    {
+        var placed = Coordinates.ToRaylib(model);
+        for (int i = 0; i < pieces.Length; i++)
+            if (view.MaySee(model, pieces[i].BoundsMin, pieces[i].BoundsMax, out _))
+                _batch.Add(new DrawGroupKey(pieces[i], default, material), placed);
+    }
+
+    private bool MaySee(in ViewVolume view, MeshRenderer renderer, in Matrix4x4 model, out float pixelRadius)
+    {
+        Vector3 min, max;
+        if (renderer.CustomMesh is { } custom)
+        {
+            min = custom.BoundsMin;
+            max = custom.BoundsMax;
+        }
+        else
+        {
+            _meshes.Bounds(renderer.Mesh, out min, out max);
+        }
+        return view.MaySee(model, min, max, out pixelRadius);
+    }
+
     private static bool IsSeeThrough(EngineMaterial material)
         => material.Color.A < 1f || (material.Texture is { } texture && texture.Kind != TextureKind.White);
 
@@ -179,7 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var group = groups[g];
             var key = group.Key;
-            ref readonly var mesh = ref MeshOf(key.Custom, key.Builtin);
+            ref readonly var mesh = ref key.Custom is null ? ref _meshes[key.Builtin, key.Detail] : ref _customMeshes.Get(key.Custom);
             if (!MeshUpload.IsDrawable(mesh)) continue;
             var texture = TextureOf(key.Material);
             if (group.Count == 1)

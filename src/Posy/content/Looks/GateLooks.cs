@@ -15,16 +15,25 @@ public static class GateLooks
     public const float DefaultHalfWidth = 0.8f;
     public const float DefaultHeight = 1.9f;
 
+    /// <summary>Thickness of the arch's posts and ring.</summary>
+    public const float ArchThickness = 0.22f;
+
     /// <summary>Rounded all over: pill-shaped posts joined by a smooth half ring.</summary>
-    public static void BuildArch(SceneObject gate, Material frame, float halfWidth = DefaultHalfWidth, float height = DefaultHeight)
+    /// <param name="ring">From <see cref="ArchRing"/> for this half width, shared by every gate that passes it so they batch; without one the ring is a chain of capsules.</param>
+    public static void BuildArch(SceneObject gate, Material frame, float halfWidth = DefaultHalfWidth, float height = DefaultHeight, MeshData? ring = null)
     {
         ArgumentNullException.ThrowIfNull(gate);
-        const float thickness = 0.22f;
         for (int side = -1; side <= 1; side += 2)
             AddPart(gate, "Post", BuiltinMesh.Capsule, new Vector3(side * halfWidth, height * 0.5f, 0f),
-                Quaternion.Identity, new Vector3(thickness * 2f, height, thickness * 2f), frame);
+                Quaternion.Identity, new Vector3(ArchThickness * 2f, height, ArchThickness * 2f), frame);
+        if (ring is not null)
+        {
+            AddPart(gate, "Arch", BuiltinMesh.Sphere, new Vector3(0f, height, 0f), Quaternion.Identity, Vector3.One, frame).CustomMesh = ring;
+            return;
+        }
 
-        // Overlapping capsules along a half circle read as one bent tube.
+        // Without a shared ring, overlapping capsules along a half circle read as one bent tube; they cost far more
+        // vertices than the ring, so the level's gates pass one.
         const int segments = 12;
         float chord = 2f * halfWidth * MathF.Sin(MathF.PI / (2f * segments));
         for (int i = 0; i < segments; i++)
@@ -32,8 +41,70 @@ public static class GateLooks
             float angle = MathF.PI * (i + 0.5f) / segments;
             var at = new Vector3(MathF.Cos(angle) * halfWidth, height + MathF.Sin(angle) * halfWidth, 0f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-            AddPart(gate, "Arch", BuiltinMesh.Capsule, at, turn, new Vector3(thickness * 2f, chord + thickness, thickness * 2f), frame);
+            AddPart(gate, "Arch", BuiltinMesh.Capsule, at, turn, new Vector3(ArchThickness * 2f, chord + ArchThickness, ArchThickness * 2f), frame);
         }
+    }
+
+    /// <summary>
+    /// The half ring over an arch, centred where the posts' tops meet its ends: one smooth tube whose ends carry on
+    /// straight down into the posts' round tops, so no seam or open end shows.
+    /// </summary>
+    public static MeshData ArchRing(float halfWidth = DefaultHalfWidth)
+    {
+        const int along = 20, around = 10;
+        const float radius = ArchThickness * 0.5f;
+        // The path: down into the right post, over the top, down into the left one.
+        var points = new Vector3[along + 3];
+        var tangents = new Vector3[along + 3];
+        points[0] = new Vector3(halfWidth, -radius, 0f);
+        tangents[0] = Vector3.UnitY;
+        for (int i = 0; i <= along; i++)
+        {
+            float angle = MathF.PI * i / along;
+            points[i + 1] = new Vector3(MathF.Cos(angle) * halfWidth, MathF.Sin(angle) * halfWidth, 0f);
+            tangents[i + 1] = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f);
+        }
+        points[along + 2] = new Vector3(-halfWidth, -radius, 0f);
+        tangents[along + 2] = -Vector3.UnitY;
+
+        int rings = points.Length;
+        var positions = new Vector3[rings * (around + 1)];
+        var normals = new Vector3[positions.Length];
+        for (int i = 0; i < rings; i++)
+        {
+            // Across the tube: the arch's own plane gives one direction, depth the other.
+            var side = Vector3.Cross(tangents[i], Vector3.UnitZ);
+            for (int j = 0; j <= around; j++)
+            {
+                float turn = MathF.Tau * j / around;
+                var n = side * MathF.Cos(turn) + Vector3.UnitZ * MathF.Sin(turn);
+                positions[i * (around + 1) + j] = points[i] + n * radius;
+                normals[i * (around + 1) + j] = n;
+            }
+        }
+        var indices = new int[(rings - 1) * around * 6];
+        int k = 0;
+        for (int i = 0; i + 1 < rings; i++)
+        {
+            for (int j = 0; j < around; j++)
+            {
+                int a = i * (around + 1) + j, b = a + 1, c = a + around + 2, d = a + around + 1;
+                k = Triangle(positions, normals, indices, k, a, b, c);
+                k = Triangle(positions, normals, indices, k, a, c, d);
+            }
+        }
+        return new MeshData("Gate Arch", positions, indices, normals);
+    }
+
+    /// <summary>Wound so its front face has the outward normal Cross(c - a, b - a), the way the meshes face.</summary>
+    private static int Triangle(Vector3[] positions, Vector3[] normals, int[] indices, int k, int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[c] - positions[a], positions[b] - positions[a]);
+        if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+        indices[k] = a;
+        indices[k + 1] = b;
+        indices[k + 2] = c;
+        return k + 3;
     }
 
     /// <summary>Square and spiky: box posts, a bar with teeth hanging under it and spikes standing on it.</summary>

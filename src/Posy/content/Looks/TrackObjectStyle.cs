@@ -1,3 +1,4 @@
+using Posy.Content.Templates;
 using Posy.Platform.Rendering;
 
 namespace Posy.Content.Looks;
@@ -10,6 +11,8 @@ public sealed class TrackObjectStyle
 {
     public Material GoodFrame { get; } = new("Gate Good", Color.FromHex("#2FD3B5")) { Glossiness = 0.6f };
     public Material GoodPanel { get; } = new("Gate Good Panel", Color.FromHex("#7DEBD9").WithAlpha(0.42f)) { Glossiness = 0.3f, Emission = 0.2f };
+    /// <summary>The ring over every helping gate of the run, one mesh so they all draw in one call.</summary>
+    public MeshData GoodArchRing { get; } = GateLooks.ArchRing(TrackObjectsRecipe.GateHalfWidth);
     public Material BadFrame { get; } = new("Gate Bad", Color.FromHex("#FF4F6E")) { Glossiness = 0.45f };
     public Material BadPanel { get; } = new("Gate Bad Panel", Color.FromHex("#FF8FA3").WithAlpha(0.42f)) { Glossiness = 0.3f, Emission = 0.2f };
 

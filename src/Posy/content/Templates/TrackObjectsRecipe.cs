@@ -66,7 +66,7 @@ public static class TrackObjectsRecipe
 
         var body = obj.CreateChild(BodyName);
         var good = body.CreateChild("Positive");
-        GateLooks.BuildArch(good, style.GoodFrame, GateHalfWidth, GateHeight);
+        GateLooks.BuildArch(good, style.GoodFrame, GateHalfWidth, GateHeight, style.GoodArchRing);
         GateLooks.BuildPanel(good, style.GoodPanel, GateHalfWidth, GateHeight);
         var bad = body.CreateChild("Negative");
         GateLooks.BuildJagged(bad, style.BadFrame, GateHalfWidth, GateHeight);
