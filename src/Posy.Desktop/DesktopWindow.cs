@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Posy.App;
 using Posy.Platform.Input;
@@ -23,6 +25,11 @@ internal sealed class DesktopWindow
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
     private readonly float[] _frameSeconds = new float[1024];
+    // Stepping and drawing each frame, up to the finished picture: what the frame costs, whatever the frame-rate cap waits.
+    private readonly float[] _workSeconds = new float[1024];
+    private readonly float[] _stepSeconds = new float[1024];
+    private long _frameStarted;
+    private int _samples;
     private int _framesDrawn;
     private int _appliedFrameRate = int.MinValue;
     private bool _hadFocus;
@@ -41,7 +48,8 @@ internal sealed class DesktopWindow
     /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!WindowHost.TryOpen(_errors))
+        _samples = AntiAliasing.ChooseSamples();
+        if (!WindowHost.TryOpen(_errors, _samples))
         {
             _world.Quit();
             return 1;
@@ -70,6 +78,7 @@ internal sealed class DesktopWindow
             int limit = _options.Frames ?? int.MaxValue;
             while (_framesDrawn < limit && !Raylib.WindowShouldClose())
             {
+                _frameStarted = Stopwatch.GetTimestamp();
                 ApplyTargetFrameRate();
                 UpdateApplicationPause();
                 // The first frame loads fonts, pictures and shaders; its real time is not the game's.
@@ -80,6 +89,8 @@ internal sealed class DesktopWindow
                 FitCamerasToWindow(out _, out _);
                 _world.Step(dt);
                 audio?.Update();
+                if (_framesDrawn >= LoadingFrames)
+                    _stepSeconds[(_framesDrawn - LoadingFrames) % _stepSeconds.Length] = SecondsSince(_frameStarted);
 
                 int frame = _framesDrawn + 1;
                 bool last = frame >= limit && _options.ScreenshotPath is not null;
@@ -134,6 +145,9 @@ internal sealed class DesktopWindow
                 if (requests[i].Frame == frame) SaveScreenshot(requests[i].Path);
             if (last) SaveScreenshot(_options.ScreenshotPath!);
         }
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Finish();
+        if (frame > LoadingFrames) _workSeconds[(frame - 1 - LoadingFrames) % _workSeconds.Length] = SecondsSince(_frameStarted);
         Raylib.EndDrawing();
     }
 
@@ -200,12 +214,23 @@ internal sealed class DesktopWindow
         if (paused != _world.IsApplicationPaused) _world.SetApplicationPaused(paused);
     }
 
+    private static float SecondsSince(long started) => (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+
+    /// <summary>
+    /// One line on the output: the frame time the game saw, and the work inside it (stepping, drawing, up to the
+    /// finished picture), which is what decides whether the frame rate can be held.
+    /// </summary>
     private void ReportFrameTimes()
     {
         int count = Math.Min(_framesDrawn - LoadingFrames, _frameSeconds.Length);
         if (count <= 0) return;
-        var sorted = _frameSeconds.AsSpan(0, count);
-        sorted.Sort();
-        _world.Logger.Log($"window: {_framesDrawn} frames, median frame {sorted[count / 2] * 1000f:F1} ms, slowest {sorted[count - 1] * 1000f:F1} ms");
+        var frames = _frameSeconds.AsSpan(0, count);
+        var work = _workSeconds.AsSpan(0, count);
+        var step = _stepSeconds.AsSpan(0, count);
+        frames.Sort();
+        work.Sort();
+        step.Sort();
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window: {_framesDrawn} frames, median frame {frames[count / 2] * 1000f:F1} ms, median work {work[count / 2] * 1000f:F1} ms (step {step[count / 2] * 1000f:F1} ms), slowest work {work[count - 1] * 1000f:F1} ms, {_samples}x samples, {GlInfo.RendererName()}"));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Posy.App;
+using Posy.Content.TestBed;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -11,9 +12,10 @@ using Raylib_cs;
 namespace Posy.Desktop;
 
 /// <summary>
-/// What drawing through the engine costs over bare Raylib: the same 300 four-part flowers drawn for the same
-/// number of frames, first as a world through <see cref="SceneRenderer"/>, then as direct instanced calls, with no
-/// frame-rate cap. Prints one line with both median frame times and their ratio.
+/// What drawing costs, with no frame-rate cap. First what the engine adds over bare Raylib: the same 300 four-part
+/// flowers drawn for the same number of frames, as a world through <see cref="SceneRenderer"/>, then as direct
+/// instanced calls. Then the game's heaviest frame (<see cref="FullBouquetRun"/>: level-02 mid-run, the bouquet at
+/// its cap, gates and coins in view), stepped and drawn as the window does it. Prints one line with the medians.
 /// </summary>
 internal static unsafe class DrawBenchmark
 {
@@ -37,8 +39,23 @@ internal static unsafe class DrawBenchmark
             return 1;
         }
 
+        // Launched before the window opens: a bad level set stops the benchmark before anything is drawn.
+        string dataDir = Directory.CreateTempSubdirectory("posy-bench-draw-").FullName;
+        FullBouquetRun game;
+        try
+        {
+            game = FullBouquetRun.Start(dataDir, options.LevelsDir);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"posy: --bench-draw could not set up the game's frame: {e.Message}");
+            Directory.Delete(dataDir, recursive: true);
+            return 1;
+        }
+
+        int samples = AntiAliasing.ChooseSamples();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(AntiAliasing.WindowFlags(samples));
         Raylib.InitWindow(Width, Height, "Posy draw benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -47,26 +64,79 @@ internal static unsafe class DrawBenchmark
         }
         Raylib.SetTargetFPS(0);
 
-        var samples = new double[Frames];
+        var times = new double[Frames];
         double engineMedian, bareMedian;
         int engineDrawCalls;
+        GameFrameCost gameCost;
+        string renderer;
         try
         {
+            renderer = GlInfo.RendererName();
             var kit = new BenchmarkFlowerKit();
-            engineMedian = RunEngine(options.Seed, kit, samples, out engineDrawCalls);
-            bareMedian = RunBare(options.Seed, kit, samples);
+            engineMedian = RunEngine(options.Seed, kit, times, out engineDrawCalls);
+            bareMedian = RunBare(options.Seed, kit, times);
+            gameCost = RunGame(game, times);
         }
         finally
         {
             Raylib.CloseWindow();
+            game.World.Quit();
+            Directory.Delete(dataDir, recursive: true);
         }
 
         if (engineDrawCalls != Parts)
             Console.Error.WriteLine($"posy: the engine drew the flowers in {engineDrawCalls} mesh calls, not {Parts} instanced ones");
         double ratio = bareMedian > 0 ? engineMedian / bareMedian : 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-draw: engine_median_ms={engineMedian:F2} bare_median_ms={bareMedian:F2} ratio={ratio:F2} frames={Frames} flowers={Flowers} meshes={Flowers * Parts}"));
+            $"bench-draw: engine_median_ms={engineMedian:F2} bare_median_ms={bareMedian:F2} ratio={ratio:F2} frames={Frames} flowers={Flowers} meshes={Flowers * Parts} " +
+            $"game_median_ms={gameCost.FrameMs:F2} game_draw_ms={gameCost.DrawMs:F2} game_step_ms={gameCost.StepMs:F2} game_flowers={gameCost.Flowers} " +
+            $"game_draw_calls={gameCost.DrawCalls} game_vertices={gameCost.Vertices} samples={samples} renderer=\"{renderer}\""));
+        if (game.Follower.WholePosition != game.ParkedAt || game.World.HookErrorCount > 0)
+        {
+            Console.Error.WriteLine("posy: the game's frame did not hold still while it was drawn (the character moved, or a component threw)");
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>Steps and draws the game's frame as the window does; each frame's time runs up to the finished picture.</summary>
+    private static GameFrameCost RunGame(FullBouquetRun game, double[] frameTimes)
+    {
+        var world = game.World;
+        var steps = new double[frameTimes.Length];
+        var draws = new double[frameTimes.Length];
+        var content = new ContentDirectory();
+        using var fonts = new FontLibrary(Console.Error, content);
+        using var textures = new TextureCache(Console.Error, content);
+        using var renderer = new SceneRenderer(fonts, textures);
+        using var ui = new InterfaceRenderer(world, fonts, textures);
+        var size = new Vector2(Width, Height);
+        int drawCalls = 0, vertices = 0;
+        for (int frame = 0; frame < frameTimes.Length; frame++)
+        {
+            long started = Stopwatch.GetTimestamp();
+            var cameras = world.Presentation.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                cameras[i].Aspect = (float)Width / Height;
+                cameras[i].PixelSize = size;
+            }
+            world.Step(FrameSeconds);
+            long stepped = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer.Draw(world.Presentation, Width, Height, ui);
+            ui.DrawOverlay(Width, Height);
+            Rlgl.DrawRenderBatchActive();
+            GlInfo.Finish();
+            long drawn = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            steps[frame] = Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds;
+            draws[frame] = Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds;
+            frameTimes[frame] = Stopwatch.GetElapsedTime(started, drawn).TotalMilliseconds;
+            drawCalls = renderer.MeshDrawCalls;
+            vertices = renderer.VerticesDrawn;
+        }
+        return new GameFrameCost(Median(frameTimes), Median(draws), Median(steps), game.Bouquet._flowersParent.ChildCount, drawCalls, vertices);
     }
 
     private static double RunEngine(int seed, BenchmarkFlowerKit kit, double[] samples, out int drawCalls)

@@ -16,9 +16,13 @@ internal sealed class DrawGroup
     /// <summary>The array behind the matrices; the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Transforms => _transforms;
 
-    public void Add(in Matrix4x4 model)
+    /// <summary>This frame's smallest reach along the view over the group's renderers.</summary>
+    public float NearestReach { get; private set; }
+
+    public void Add(in Matrix4x4 model, float farDepth)
     {
         if (Count == _transforms.Length) Array.Resize(ref _transforms, _transforms.Length * 2);
+        NearestReach = Count == 0 ? farDepth : MathF.Min(NearestReach, farDepth);
         _transforms[Count++] = model;
     }
 

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Posy.Desktop;
 
 /// <summary>
-/// Sorts a frame's opaque renderers into groups by mesh and material, in the order each group first appears, so
-/// a group of two or more can be drawn in one instanced call. Groups are kept across frames and reused; one left
-/// empty for a while is let go, so it no longer holds its material.
+/// Sorts a frame's opaque renderers into groups by mesh and material, so a group of two or more can be drawn in one
+/// instanced call, and orders the groups to be drawn near ones first. Groups are kept across frames and reused; one
+/// left empty for a while is let go, so it no longer holds its material.
 /// </summary>
 internal sealed class InstancedBatch
 {
@@ -17,7 +17,7 @@ internal sealed class InstancedBatch
     private readonly List<DrawGroupKey> _stale = new();
     private int _frame;
 
-    /// <summary>This frame's groups with at least one renderer, in first-seen order.</summary>
+    /// <summary>This frame's groups with at least one renderer: in first-seen order, or nearest first once sorted.</summary>
     public List<DrawGroup> Active => _active;
 
     public int GroupCount => _groups.Count;
@@ -30,7 +30,8 @@ internal sealed class InstancedBatch
         if (_frame % UnusedFrames == 0) ReleaseUnused();
     }
 
-    public void Add(in DrawGroupKey key, in Matrix4x4 model)
+    /// <param name="farDepth">How far along the view the renderer reaches; the group is as near as its nearest.</param>
+    public void Add(in DrawGroupKey key, in Matrix4x4 model, float farDepth = 0f)
     {
         if (!_groups.TryGetValue(key, out var group))
         {
@@ -43,7 +44,27 @@ internal sealed class InstancedBatch
             group.LastUsedFrame = _frame;
             _active.Add(group);
         }
-        group.Add(model);
+        group.Add(model, farDepth);
+    }
+
+    /// <summary>
+    /// Nearest first, by how far each group reaches: what is drawn first hides what lies behind it, and a software
+    /// rasteriser skips the hidden pixels before shading them. The ground, reaching farthest, comes last. Insertion
+    /// sort: a few tens of groups, and it allocates nothing.
+    /// </summary>
+    public void SortNearestFirst()
+    {
+        for (int i = 1; i < _active.Count; i++)
+        {
+            var group = _active[i];
+            int j = i - 1;
+            while (j >= 0 && _active[j].NearestReach > group.NearestReach)
+            {
+                _active[j + 1] = _active[j];
+                j--;
+            }
+            _active[j + 1] = group;
+        }
     }
 
     private void ReleaseUnused()

@@ -7,15 +7,10 @@ namespace Posy.Desktop;
 /// </summary>
 internal static class InterfaceShaders
 {
-    /// <summary>Raylib's attribute names, so it fills them in; shared by the interface's shaders.</summary>
-    public const string TransitionVertex =
+    /// <summary>Shared by the interface's shaders; Raylib's batch brings a colour with each vertex.</summary>
+    public const string TransitionVertex = GlslPreamble.Vertex +
         """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
@@ -29,14 +24,10 @@ internal static class InterfaceShaders
     /// Writes the depth of what a world-canvas graphic covers, without colour: see-through meshes drawn later then
     /// stay behind it. Faint edges are left out, so they never cut a hole into what lies behind.
     /// </summary>
-    public const string DepthOnlyFragment =
+    public const string DepthOnlyFragment = GlslPreamble.Fragment +
         """
-        #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
@@ -45,17 +36,13 @@ internal static class InterfaceShaders
         }
         """;
 
-    public const string TransitionFragment =
+    public const string TransitionFragment = GlslPreamble.Fragment +
         """
-        #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform float progress;
         uniform vec2 size;
         uniform int shape;
-        out vec4 finalColor;
 
         float dot2(vec2 v) { return dot(v, v); }
 

@@ -11,9 +11,9 @@ namespace Posy.Desktop;
 /// <summary>
 /// Draws a world's presentation from its main camera: the sky, then in the 3D pass the opaque meshes (repeated
 /// ones instanced), blob shadows, the world pass of the interface, see-through meshes back to front, lines, world
-/// text and particles. Meshes wholly out of view or past the far fog are skipped, big static ones piece by piece,
-/// and round built-in meshes that cover few pixels are drawn coarser. Allocates nothing per frame once its pools
-/// have grown.
+/// text and particles. Meshes wholly out of view or past the far fog are skipped, big static ones piece by piece;
+/// round built-in meshes are drawn as coarse as their outline on screen allows, and opaque groups nearest first, so
+/// what they hide is never shaded. Allocates nothing per frame once its pools have grown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -55,11 +55,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of meshes in the last frame (instanced groups count once), for benchmarks.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Vertices of the meshes drawn in the last frame, every instance counted: what llvmpipe shades one by one.</summary>
+    public int VerticesDrawn { get; private set; }
+
     /// <summary>Draws the frame's scene into the current target; the caller owns BeginDrawing and EndDrawing.</summary>
     public void Draw(Presentation presentation, int width, int height, IWorldPass? worldPass)
     {
         ArgumentNullException.ThrowIfNull(presentation);
         MeshDrawCalls = 0;
+        VerticesDrawn = 0;
         var camera = presentation.MainCamera;
         if (camera is null)
         {
@@ -138,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderer = renderers[i];
             var material = renderer.SharedMaterial;
             var model = renderer.Transform.LocalToWorldMatrix;
-            if (!MaySee(view, renderer, model, out float pixelRadius)) continue;
+            if (!MaySee(view, renderer, model, out float pixelsPerUnit, out float farDepth)) continue;
             if (IsSeeThrough(material))
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -154,9 +158,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 AddPieces(view, pieces, material, model);
                 continue;
             }
-            _batch.Add(new DrawGroupKey(renderer.CustomMesh, renderer.Mesh, material, BuiltinMeshes.DetailFor(pixelRadius)), Coordinates.ToRaylib(model));
+            int detail = renderer.CustomMesh is null && BuiltinMeshes.IsRound(renderer.Mesh)
+                ? BuiltinMeshes.DetailFor(BuiltinMeshes.RoundRadius(model) * pixelsPerUnit)
+                : 0;
+            _batch.Add(new DrawGroupKey(renderer.CustomMesh, renderer.Mesh, material, detail), Coordinates.ToRaylib(model), farDepth);
         }
         SortFarthestFirst(_transparent.AsSpan(0, _transparentCount));
+        _batch.SortNearestFirst();
     }
 
     /// <summary>
@@ -183,11 +191,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var placed = Coordinates.ToRaylib(model);
         for (int i = 0; i < pieces.Length; i++)
-            if (view.MaySee(model, pieces[i].BoundsMin, pieces[i].BoundsMax, out _))
-                _batch.Add(new DrawGroupKey(pieces[i], default, material), placed);
+            if (view.MaySee(model, pieces[i].BoundsMin, pieces[i].BoundsMax, out _, out _, out float farDepth))
+                _batch.Add(new DrawGroupKey(pieces[i], default, material), placed, farDepth);
     }
 
-    private bool MaySee(in ViewVolume view, MeshRenderer renderer, in Matrix4x4 model, out float pixelRadius)
+    private bool MaySee(in ViewVolume view, MeshRenderer renderer, in Matrix4x4 model, out float pixelsPerUnit, out float farDepth)
     {
         Vector3 min, max;
         if (renderer.CustomMesh is { } custom)
@@ -199,7 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _meshes.Bounds(renderer.Mesh, out min, out max);
         }
-        return view.MaySee(model, min, max, out pixelRadius);
+        return view.MaySee(model, min, max, out _, out pixelsPerUnit, out farDepth);
     }
 
     private static bool IsSeeThrough(EngineMaterial material)
@@ -227,6 +235,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Raylib.DrawMeshInstanced(mesh, _litInstanced.Material, transforms, group.Count);
             }
             MeshDrawCalls++;
+            VerticesDrawn += mesh.VertexCount * group.Count;
         }
     }
 
@@ -242,6 +251,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lit.Bind(material, TextureOf(material));
             Raylib.DrawMesh(mesh, _lit.Material, Coordinates.ToRaylib(renderer.Transform.LocalToWorldMatrix));
             MeshDrawCalls++;
+            VerticesDrawn += mesh.VertexCount;
         }
     }
 
@@ -298,7 +308,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(ShadowTint.WithAlpha(ShadowOpacity * fade));
         var model = Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre.X, ShadowLift, centre.Z);
-        Raylib.DrawMesh(_meshes[BuiltinMesh.Plane], _shadow, Coordinates.ToRaylib(model));
+        ref readonly var plane = ref _meshes[BuiltinMesh.Plane];
+        Raylib.DrawMesh(plane, _shadow, Coordinates.ToRaylib(model));
+        VerticesDrawn += plane.VertexCount;
     }
 
     private static Vector3 ToVector(EngineColor c) => new(c.R, c.G, c.B);

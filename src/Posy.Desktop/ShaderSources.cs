@@ -1,20 +1,15 @@
 namespace Posy.Desktop;
 
-/// <summary>GLSL for the scene. Attribute and matrix names are Raylib's defaults, so it fills them in by itself.</summary>
+/// <summary>GLSL for the scene, each stage opening with <see cref="GlslPreamble"/>.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex =
+    public const string LitVertex = GlslPreamble.Vertex +
         """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec2 fragTexCoord;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -28,17 +23,12 @@ internal static class ShaderSources
     /// The lit vertex stage for DrawMeshInstanced: each instance brings its model matrix as an attribute, and
     /// <c>mvp</c> is then only view times projection.
     /// </summary>
-    public const string LitInstancedVertex =
+    public const string LitInstancedVertex = GlslPreamble.Vertex +
         """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
-        uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec2 fragTexCoord;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -58,14 +48,11 @@ internal static class ShaderSources
     /// Shared by both lit vertex stages. <c>Blink_Value_Ref</c> is a material property (0 unless the material sets
     /// it) that lifts the surface towards white, as zone strips blink.
     /// </summary>
-    public const string LitFragment =
+    public const string LitFragment = GlslPreamble.Fragment +
         """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -77,7 +64,6 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float Blink_Value_Ref;
-        out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -101,13 +87,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ShadowVertex =
+    public const string ShadowVertex = GlslPreamble.Vertex +
         """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -115,12 +96,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ShadowFragment =
+    public const string ShadowFragment = GlslPreamble.Fragment +
         """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
         void main()
         {
             float d = length(fragTexCoord - vec2(0.5)) * 2.0;

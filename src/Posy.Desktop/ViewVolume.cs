@@ -44,10 +44,14 @@ internal readonly struct ViewVolume
 
     /// <summary>False only when the sphere lies wholly outside the view.</summary>
     /// <param name="pixelRadius">About how many pixels the sphere's radius spans on screen; huge when it reaches the eye.</param>
-    public bool MaySee(Vector3 centre, float radius, out float pixelRadius)
+    public bool MaySee(Vector3 centre, float radius, out float pixelRadius) => MaySee(centre, radius, out pixelRadius, out _);
+
+    /// <param name="farDepth">Distance along the view to the sphere's far side.</param>
+    public bool MaySee(Vector3 centre, float radius, out float pixelRadius, out float farDepth)
     {
         var offset = centre - _eye;
         float z = Vector3.Dot(offset, _forward);
+        farDepth = z + radius;
         pixelRadius = z > radius ? radius * _pixelsPerUnit / (z - radius) : float.MaxValue;
         if (z < _near - radius || z > _far + radius) return false;
         if (MathF.Abs(Vector3.Dot(offset, _right)) > z * _tanHalfX + radius * _slackX) return false;
@@ -56,11 +60,19 @@ internal readonly struct ViewVolume
 
     /// <summary>The sphere around a mesh's local box, placed by <paramref name="model"/> (scale and rotation included).</summary>
     public bool MaySee(in Matrix4x4 model, Vector3 boundsMin, Vector3 boundsMax, out float pixelRadius)
+        => MaySee(model, boundsMin, boundsMax, out pixelRadius, out _, out _);
+
+    /// <param name="pixelsPerUnit">Pixels a unit spans at the sphere's nearest point; huge when it reaches the eye.</param>
+    /// <param name="farDepth">Distance along the view to the sphere's far side.</param>
+    public bool MaySee(in Matrix4x4 model, Vector3 boundsMin, Vector3 boundsMax, out float pixelRadius, out float pixelsPerUnit, out float farDepth)
     {
         var centre = Vector3.Transform((boundsMin + boundsMax) * 0.5f, model);
         float scale = MathF.Sqrt(MathF.Max(
             new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
-        return MaySee(centre, (boundsMax - boundsMin).Length() * 0.5f * scale, out pixelRadius);
+        float radius = (boundsMax - boundsMin).Length() * 0.5f * scale;
+        bool seen = MaySee(centre, radius, out pixelRadius, out farDepth);
+        pixelsPerUnit = radius > 0f ? pixelRadius / radius : 0f;
+        return seen;
     }
 }

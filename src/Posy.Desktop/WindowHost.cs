@@ -2,14 +2,15 @@ using Raylib_cs;
 
 namespace Posy.Desktop;
 
-/// <summary>Opens the game's window: portrait, resizable, with 4x multisampling.</summary>
+/// <summary>Opens the game's window: portrait, resizable, multisampled where <see cref="AntiAliasing"/> says so.</summary>
 internal static class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
     /// <summary>False, with one line on <paramref name="errors"/>, when there is no display or no window could be made.</summary>
-    public static bool TryOpen(TextWriter errors, int width = DefaultWidth, int height = DefaultHeight, string title = "Posy")
+    /// <param name="samples">Samples per pixel, from <see cref="AntiAliasing.ChooseSamples()"/>.</param>
+    public static bool TryOpen(TextWriter errors, int samples, int width = DefaultWidth, int height = DefaultHeight, string title = "Posy")
     {
         // Raylib crashes inside InitWindow when there is no display, so look before it does.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -20,7 +21,7 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | AntiAliasing.WindowFlags(samples));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {

@@ -1,4 +1,5 @@
 using Posy.Content;
+using Posy.Content.Runner;
 using Posy.Platform.Scene;
 using Posy.Platform.Services;
 using Posy.Services;
@@ -16,4 +17,11 @@ public sealed record GameRun(
     GameComposition? Game,
     JsonLinesAnalyticsService? Analytics,
     LocalAttributionService? Attribution,
-    DesktopHapticsService? Haptics = null);
+    DesktopHapticsService? Haptics = null)
+{
+    /// <summary>
+    /// How the level in play ended, for the report; null for the test bed. Found once at launch, since quitting
+    /// destroys the components the report reads afterwards.
+    /// </summary>
+    public OutcomeReadout? Outcome { get; } = Game?.GameManager.GetComponent<OutcomeReadout>();
+}

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
           --screenshot-at N:FILE    write frame N to FILE as PNG once drawn; may be repeated (not with --headless)
           --input FILE              play touches and keys from an input script, with or without a window
           --levels DIR              load the level set from DIR instead of the shipped levels
+          --settings FILE           read the game's switches from FILE instead of the shipped game-settings.json
           --report FILE             when the run ends, write its state to FILE as JSON
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
@@ -43,6 +44,9 @@ public sealed class LaunchOptions
 
     /// <summary>A folder to load the level set from instead of the shipped one, or null.</summary>
     public string? LevelsDir { get; private init; }
+
+    /// <summary>A game-settings file to read instead of the shipped one, or null.</summary>
+    public string? SettingsPath { get; private init; }
 
     /// <summary>Where to write the run's report when it ends, or null for none.</summary>
     public string? ReportPath { get; private init; }
@@ -71,7 +75,7 @@ public sealed class LaunchOptions
         bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
         int? frames = null;
         int? seed = null;
-        string? screenshot = null, dataDir = null, input = null, levels = null, report = null;
+        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
@@ -149,6 +153,11 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out levels, out error)) return false;
                     break;
 
+                case "--settings":
+                    if (settings is not null) return Fail("--settings is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out settings, out error)) return false;
+                    break;
+
                 case "--report":
                     if (report is not null) return Fail("--report is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out report, out error)) return false;
@@ -172,6 +181,8 @@ public sealed class LaunchOptions
             return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
         if (testBed && levels is not null)
             return Fail("--levels cannot be used with --testbed: the test bed plays no levels", out error);
+        if (testBed && settings is not null)
+            return Fail("--settings cannot be used with --testbed: the test bed plays no game", out error);
         foreach (var request in screenshotsAt)
         {
             if (frames is { } last && request.Frame > last)
@@ -187,6 +198,7 @@ public sealed class LaunchOptions
             InputPath = input,
             BenchDraw = benchDraw,
             LevelsDir = levels,
+            SettingsPath = settings,
             ReportPath = report,
             TestBed = testBed,
             DataDir = dataDir,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Posy.Content;
+using Posy.Content.Runner;
 using Posy.Content.Templates;
 using Posy.Services;
 
@@ -27,6 +28,11 @@ namespace Posy.App;
 ///   "flowerObjects": 90,            // active flower objects under the bouquet's flower parent (0 with no level)
 ///   "gatesPassed": [ { "sign": "+", "number": 30 }, { "sign": "x", "number": 3 } ],   // this attempt's, in order
 ///   "haptics": [ "SoftImpact", "LightImpact" ],                // the presets played this run, in order
+///   "outcome": "won",               // how this attempt ended: "won", "failed", or "none" while it goes on
+///   "reward": 230,                  // the sum of the final rewards paid in this attempt (a soulmate's own reward plus
+///                                   //   the last zone's coins, or the zone's coins alone when the flowers ran out there)
+///   "filledSoulmates": [ "Soulmate 2" ],   // the soulmates filled in this attempt, in the order they were filled
+///   "lastZone": 10,                 // the multiplier of the last multiplier zone entered in this attempt; null before one
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -65,6 +71,10 @@ public static class RunReport
                 writer.WriteNull("flowerObjects");
                 writer.WriteNull("gatesPassed");
                 writer.WriteNull("haptics");
+                writer.WriteNull("outcome");
+                writer.WriteNull("reward");
+                writer.WriteNull("filledSoulmates");
+                writer.WriteNull("lastZone");
             }
             else
             {
@@ -77,6 +87,7 @@ public static class RunReport
                 writer.WriteNumber("levelsPlayed", assets.levelsPlayed.Value);
                 WriteRunner(writer, game);
                 WriteBouquet(writer, game, run);
+                WriteOutcome(writer, run);
             }
 
             writer.WriteStartObject("prefs");
@@ -154,6 +165,18 @@ public static class RunReport
         if (run.Haptics is { } haptics)
             foreach (var preset in haptics.Presets) writer.WriteStringValue(preset.ToString());
         writer.WriteEndArray();
+    }
+
+    private static void WriteOutcome(Utf8JsonWriter writer, GameRun run)
+    {
+        var outcome = run.Outcome ?? throw new InvalidOperationException("the game has no outcome readout beside its manager");
+        writer.WriteString("outcome", outcome.Outcome);
+        writer.WriteNumber("reward", outcome.Reward);
+        writer.WriteStartArray("filledSoulmates");
+        foreach (var name in outcome.FilledSoulmates) writer.WriteStringValue(name);
+        writer.WriteEndArray();
+        if (outcome.LastZone is { } zone) writer.WriteNumber("lastZone", zone);
+        else writer.WriteNull("lastZone");
     }
 
     /// <summary>Writes the report to <paramref name="path"/>; false, with one line on <paramref name="errors"/>, when it can't.</summary>

@@ -1,5 +1,6 @@
 using Arvel.Feedback;
 using Posy.Game.Bouquet;
+using Posy.Game.EndSection;
 using Posy.Game.Flow;
 using Posy.Game.Track;
 using Posy.Platform.Scene;
@@ -14,8 +15,6 @@ namespace Posy.Content;
 /// <para>The manager's outcome channels (<see cref="OnLevelWin"/>, <see cref="OnLevelFail"/>) are not the level's
 /// (<see cref="_onLevelWin"/>, <see cref="_onLevelFail"/>): the level's are bound to the manager's operations, which
 /// raise the manager's own, so no operation is ever bound to the channel it raises.</para>
-/// <para>Still to come with the types they carry: the multiplier zone entered (<c>_onMultiplierZone</c>) and the end
-/// section's lists of soulmates.</para>
 /// </summary>
 public sealed class GameAssets
 {
@@ -104,7 +103,7 @@ public sealed class GameAssets
     /// <summary>The game's global switches, read by the bouquet and the camera handler.</summary>
     public GameSettings _gameSettings { get; } = new() { Name = nameof(_gameSettings) };
 
-    /// <summary>Seconds a thrown flower flies to a soulmate.</summary>
+    /// <summary>Seconds a thrown flower flies to a soulmate; each level's template sets its own.</summary>
     public SharedVariable<float> _flowersThrowDuration { get; } = new(nameof(_flowersThrowDuration), 0.3f);
 
     public EventChannel<SceneObject> _onCoinCollected { get; } = new(nameof(_onCoinCollected));
@@ -126,6 +125,10 @@ public sealed class GameAssets
 
     public EventChannel _onMultiplierZoneCamera { get; } = new(nameof(_onMultiplierZoneCamera));
 
+    /// <summary>The character entered a multiplier zone: every zone of every row raises this one channel.</summary>
+    public MultiplierZoneEvent _onMultiplierZone { get; } = new(nameof(_onMultiplierZone));
+
+    /// <summary>The coins of the last multiplier zone entered; cleared whenever a level loads.</summary>
     public SharedVariable<int> _multiplierZoneReward { get; } = new(nameof(_multiplierZoneReward));
 
     public EventChannel _onEndgameSection { get; } = new(nameof(_onEndgameSection));
@@ -135,6 +138,9 @@ public sealed class GameAssets
     public EventChannel<SceneObject> _onSoulmateTap { get; } = new(nameof(_onSoulmateTap));
 
     public SharedList<SceneObject> _filledSoulmates { get; } = new(nameof(_filledSoulmates));
+
+    /// <summary>Seconds of one heart-gauge step and of the cool-down after it; each level's template sets its own.</summary>
+    public SharedVariable<float> _endSectionInputTimeDelay { get; } = new(nameof(_endSectionInputTimeDelay), 0.2f);
 
     /// <summary>The level's final reward (held by the tutorial handler as <c>_onSoulmateFilled</c>).</summary>
     public EventChannel<int> _onAddFinalReward { get; } = new(nameof(_onAddFinalReward));

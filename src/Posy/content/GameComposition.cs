@@ -102,6 +102,7 @@ public sealed class GameComposition
         });
         Readout = managers.AddComponent(new CharacterReadout { playerObject = assets._playerObject });
         BouquetReadout = managers.AddComponent(new BouquetReadout { currentLevelObject = assets.currentLevelObject });
+        managers.AddComponent(OutcomeReadout.For(assets));
         // The number a level is reported by is the count of levels played, so the first level played is Level 001.
         Analytics = managers.AddComponent(new PellinAdapter { CurrentLevel = assets.levelsPlayed, analytics = services.Analytics });
 
@@ -217,8 +218,10 @@ public sealed class GameComposition
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
 
-        // 2. A loaded level opens an attempt: gameplay starts in the initial screen.
+        // 2. A loaded level opens an attempt: gameplay starts in the initial screen. Its multiplier-zone reward starts
+        //    at nothing, or a level whose zones are never entered would pay the coins of an earlier level's zone.
         a.onLevelLoaded.Register(GameManager.OnLevelLoaded);
+        a.onLevelLoaded.Register(ClearMultiplierZoneReward);
         a.OnGameplayStart.Register(OpenAttempt);
 
         // 3. The run starts: the game is playing, which analytics hears as the level's start. The level's character
@@ -245,6 +248,8 @@ public sealed class GameComposition
         a._onCoinCollected.Register(OnCoinCollected);
         a._flowersCount.Changed.Register(OnFlowerCountChanged);
 
+        //    The end section's tutorial channels (_onEndTutorial1, _onHideTutorial) wait for the tutorial overlay.
+
         //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
         a.OnLevelFail.Register(GameManager.OnFailEventRaised);
         a.OnLevelRetry.Register(GameManager.OnRetryEventRaised);
@@ -254,6 +259,8 @@ public sealed class GameComposition
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    private void ClearMultiplierZoneReward() => Assets._multiplierZoneReward.Value = 0;
 
     private void OnGatePassed(ShoppingData gate)
     {

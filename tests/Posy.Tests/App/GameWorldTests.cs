@@ -1,5 +1,6 @@
 using Posy.App;
 using Posy.Content.LevelData;
+using Posy.Game.Bouquet;
 using Posy.Platform.Preferences;
 using Posy.Platform.Services;
 using Posy.Tests.Levels;
@@ -43,5 +44,36 @@ public class GameWorldTests
         Assert.Equal(LevelSet.Load(LevelSet.DefaultDirectory).Levels.Count, run.Game!.Assets.levelSet.Count);
         Assert.Equal("level-00", run.Game.Assets.currentLevelObject.Value.Name);
         Assert.Equal(data.Path, run.DataDirectory);
+    }
+
+    [Fact]
+    public void The_settings_file_given_at_launch_sets_the_games_switches_before_its_first_frame()
+    {
+        using var data = new TempDirectory();
+        string settings = data.Write("mine.json", """{ "winCondition": "AllSoulmates", "tapInput": "SingleTap", "shakeType": "Camera" }""");
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path, "--settings", settings], out var options, out _));
+
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+
+        var asset = run.Game!.Assets._gameSettings;
+        Assert.Equal((WinCondition.AllSoulmates, TapInput.SingleTap, ShakeType.Camera), (asset.WinCondition, asset.TapInput, asset.ShakeType));
+    }
+
+    [Theory]
+    [InlineData("""{ "tapInput": "DoubleTap" }""", "posy: bad.json: $.tapInput: must be one of: Hold, SingleTap")]
+    [InlineData(null, "posy: bad.json: not found in '{0}'")]
+    public void A_bad_settings_file_stops_the_launch_like_a_bad_level_set(string? text, string message)
+    {
+        using var dir = new TempDirectory();
+        string path = text is null ? Path.Combine(dir.Path, "bad.json") : dir.Write("bad.json", text);
+        string dataDir = Path.Combine(dir.Path, "data");
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", dataDir, "--settings", path], out var options, out _));
+        var errors = new StringWriter();
+
+        Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run));
+
+        Assert.Null(run);
+        Assert.Equal(string.Format(message, dir.Path) + Environment.NewLine, errors.ToString());
+        Assert.False(Directory.Exists(dataDir));
     }
 }

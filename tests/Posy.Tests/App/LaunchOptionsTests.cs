@@ -49,12 +49,16 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(["--headless", "--levels", "try/levels", "--report=out/report.json"], out var game, out var error), error);
         Assert.Equal("try/levels", game.LevelsDir);
+        Assert.Null(game.SettingsPath);
         Assert.Equal("out/report.json", game.ReportPath);
         Assert.False(game.TestBed);
 
         Assert.True(LaunchOptions.TryParse(["--testbed", "--report", "r.json"], out var testBed, out error), error);
         Assert.True(testBed.TestBed);
         Assert.Null(testBed.LevelsDir);
+
+        Assert.True(LaunchOptions.TryParse(["--settings=try/game-settings.json"], out var settings, out error), error);
+        Assert.Equal("try/game-settings.json", settings.SettingsPath);
     }
 
     [Theory]
@@ -91,6 +95,9 @@ public class LaunchOptionsTests
     [InlineData("--report a.json --report b.json", "--report is given more than once")]
     [InlineData("--testbed=1", "--testbed takes no value")]
     [InlineData("--testbed --levels mine", "--levels cannot be used with --testbed")]
+    [InlineData("--settings", "--settings needs a value")]
+    [InlineData("--settings a.json --settings b.json", "--settings is given more than once")]
+    [InlineData("--testbed --settings mine.json", "--settings cannot be used with --testbed")]
     public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Game.Bouquet;
+using Posy.Game.EndSection;
 using Posy.Game.Runner;
 using Posy.Game.Track;
 using Posy.Platform.Cameras;
@@ -15,13 +16,15 @@ namespace Posy.Tests.Bouquet;
 /// <summary>
 /// A hand holding a bouquet on its hinge, with its flower parent and spiral spawner, value label, count text, a follow
 /// camera for the bouquet to move, and the channels and variables the bouquet meets on. Unless asked not to, one
-/// frame has been stepped, so the bouquet has started.
+/// frame has been stepped, so the bouquet has started. <see cref="Outcome"/> logs the rewards, coins, wins and fails
+/// raised on the level's channels, in order.
 /// </summary>
 internal sealed class BouquetFixture
 {
     public const float Frame = 1f / 60f;
     public const float SpawnWait = 0.3f;
     public const float SpinWait = 0.2f;
+    public const float ThrowDelay = 0.05f;
 
     public BouquetFixture(int cap = 30, int spawnRatio = 1, float heightUnit = 0.01f, int startingOffset = 0,
         ShakeType shake = ShakeType.Flowers, int flowerValue = 1, int debugDiff = 50, bool started = true)
@@ -82,21 +85,26 @@ internal sealed class BouquetFixture
             _flowersCount = Count,
             _bouquetValue = Value,
             _spinAnimationWaitTime = SpinWait,
-            _filledSoulmates = new SharedList<SceneObject>(),
+            _filledSoulmates = FilledSoulmates,
             _flowersCap = cap,
-            _flowersThrowDelay = 0.05f,
-            _flowersThrowDuration = new SharedVariable<float>("flowersThrowDuration", 0.3f),
+            _flowersThrowDelay = ThrowDelay,
+            _flowersThrowDuration = ThrowDuration,
             _endgameSectionReached = EndgameSectionReached,
-            _multiplierZoneReward = new SharedVariable<int>("multiplierZoneReward"),
+            _multiplierZoneReward = ZoneReward,
             _onShopping = Shopping,
             _onEndgameSection = EndgameSection,
-            _onSoulmateTap = new EventChannel<SceneObject>(),
+            _onSoulmateTap = SoulmateTap,
+            _onMultiplierZone = ZoneEntered,
             _onLevelWin = LevelWin,
             _onLevelFail = LevelFail,
-            _onAddFinalReward = new EventChannel<int>(),
-            _onAddCoins = new EventChannel<int>(),
+            _onAddFinalReward = FinalReward,
+            _onAddCoins = AddCoins,
         });
         LevelFail.Register(() => Fails++);
+        FinalReward.Register(reward => Outcome.Add("reward " + reward));
+        AddCoins.Register(coins => Outcome.Add("coins " + coins));
+        LevelWin.Register(() => Outcome.Add("win"));
+        LevelFail.Register(() => Outcome.Add("fail"));
         if (started) Step();
     }
 
@@ -122,6 +130,15 @@ internal sealed class BouquetFixture
     public EventChannel LevelWin { get; } = new("onLevelWin");
     public EventChannel LevelFail { get; } = new("onLevelFail");
     public EventChannel Jiggle { get; } = new("onFlowerJiggle");
+    public EventChannel<SceneObject> SoulmateTap { get; } = new("onSoulmateTap");
+    public MultiplierZoneEvent ZoneEntered { get; } = new("onMultiplierZone");
+    public SharedList<SceneObject> FilledSoulmates { get; } = new("filledSoulmates");
+    public SharedVariable<int> ZoneReward { get; } = new("multiplierZoneReward");
+    public EventChannel<int> FinalReward { get; } = new("onAddFinalReward");
+    public EventChannel<int> AddCoins { get; } = new("onAddCoins");
+    public SharedVariable<float> ThrowDuration { get; } = new("flowersThrowDuration", 0.3f);
+    /// <summary>What the level's channels heard, in order: "reward n", "coins n", "win", "fail".</summary>
+    public List<string> Outcome { get; } = new();
 
     public int Fails { get; private set; }
 

@@ -79,7 +79,7 @@ public class LevelFileValidationTests
 
     [Theory]
     // top level and core values
-    [InlineData("speed=8", "$.speed: unknown property (expected one of: name, tutorial, path, limits, speeds, resetTime, gates, gateRows, coins, triggers, multiplierRows, soulmates, bouquet)")]
+    [InlineData("speed=8", "$.speed: unknown property (expected one of: name, tutorial, path, limits, speeds, resetTime, gates, gateRows, coins, triggers, multiplierRows, soulmates, endSection, bouquet)")]
     [InlineData("name=\"  \"", "$.name: must not be empty")]
     [InlineData("tutorial=1", "$.tutorial: must be true or false")]
     [InlineData("resetTime=", "$: missing property 'resetTime'")]
@@ -150,10 +150,43 @@ public class LevelFileValidationTests
     [InlineData("soulmates[0].kind=\"female_great\"", "$.soulmates[0].kind: must be one of: male_bad, male_good, male_medium, female_bad, female_good, female_medium")]
     [InlineData("soulmates[1].spendingPerTap=0", "$.soulmates[1].spendingPerTap: must be 1 or more")]
     [InlineData("soulmates[1].valueToFill=0", "$.soulmates[1].valueToFill: must be greater than 0")]
-    [InlineData("tutorial=true|soulmates[1]=", "$.soulmates: a tutorial level needs at least two soulmates")]
+    [InlineData("endSection={\"inputDelay\":0}", "$.endSection.inputDelay: must be greater than 0")]
+    [InlineData("endSection={\"throwDelay\":-0.1}", "$.endSection.throwDelay: must be 0 or more")]
+    [InlineData("endSection={\"throwDuration\":0}", "$.endSection.throwDuration: must be greater than 0")]
+    [InlineData("endSection={\"delay\":1}", "$.endSection.delay: unknown property (expected one of: inputDelay, throwDelay, throwDuration)")]
+    // the tutorial's end section hands the taps from the first soulmate to the others
+    [InlineData("tutorial=true|soulmates[1]=", "$.soulmates: a tutorial level needs at least two soulmates: its end section hands the taps from the first to the second")]
+    [InlineData("tutorial=true|soulmates=", "$: a tutorial level needs at least two soulmates: its end section hands the taps from the first to the second")]
+    [InlineData("tutorial=true|soulmates[0].spendingPerTap=7", "$.soulmates[0].spendingPerTap: must be 8 or more, as $.soulmates[1] spends: the tutorial's first soulmate takes no taps, and a cheaper one would keep the level open, neither won nor lost, once the bouquet can no longer pay a tap")]
+    [InlineData("tutorial=true|soulmates[0].spendingPerTap=4|soulmates[2]={\"kind\":\"male_good\",\"position\":[0,0,66],\"valueToFill\":50,\"spendingPerTap\":5,\"reward\":10}", "$.soulmates[0].spendingPerTap: must be 5 or more, as $.soulmates[2] spends: the tutorial's first soulmate takes no taps, and a cheaper one would keep the level open, neither won nor lost, once the bouquet can no longer pay a tap")]
     public void A_broken_field_is_reported_with_the_file_its_place_and_the_problem(string changes, string expected)
     {
         Assert.Equal($"{File}: {expected}", ProblemOf(LevelJson.With(changes)));
+    }
+
+    [Theory]
+    // The first soulmate costing the same as the second, or more, or as much as some other tappable one, leaves a way to lose.
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_tutorial_whose_first_soulmate_costs_no_less_per_tap_than_a_tappable_one_is_accepted(int firstSpending)
+    {
+        var level = Parse(LevelJson.With($"tutorial=true|soulmates[0].spendingPerTap={firstSpending}"));
+        Assert.True(level.IsTutorial);
+        Assert.Equal(firstSpending, level.Soulmates[0].SpendingPerTap);
+
+        var three = Parse(LevelJson.With(
+            "tutorial=true|soulmates[0].spendingPerTap=6|soulmates[2]={\"kind\":\"male_good\",\"position\":[0,0,66],\"valueToFill\":50,\"spendingPerTap\":5,\"reward\":10}"));
+        Assert.Equal(3, three.Soulmates.Count);
+    }
+
+    [Fact]
+    public void End_section_timing_is_read_and_what_the_file_leaves_out_keeps_its_default()
+    {
+        Assert.Equal(EndSectionSettings.Default, Parse(LevelJson.Valid).EndSection);
+        Assert.Equal(new EndSectionSettings(0.2f, 0.05f, 0.3f), EndSectionSettings.Default);
+
+        var level = Parse(LevelJson.With("endSection={\"inputDelay\":0.35,\"throwDelay\":0}"));
+        Assert.Equal(new EndSectionSettings(0.35f, 0f, EndSectionSettings.Default.ThrowDuration), level.EndSection);
     }
 
     [Theory]

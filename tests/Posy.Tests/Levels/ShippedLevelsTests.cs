@@ -57,6 +57,41 @@ public class ShippedLevelsTests
         }
     }
 
+    [Fact]
+    public void Every_level_ends_in_a_row_of_rising_zones_between_its_triggers_and_soulmates_waiting_past_the_path()
+    {
+        foreach (var level in Set.Levels)
+        {
+            var row = Assert.Single(level.MultiplierRows);
+            float approach = level.Triggers.Single(t => t.Tag == TriggerDefinition.MultiplierZoneCameraTag).Placement.Distance;
+            float endgame = level.Triggers.Single(t => t.Tag == TriggerDefinition.EndgameTag).Placement.Distance;
+            Assert.True(row.Placement.Distance >= approach && row.Placement.Distance + row.Length <= endgame,
+                $"{level.FileName}: the row must lie between the approach ({approach}) and the end section ({endgame})");
+            for (int i = 1; i < row.Zones.Count; i++)
+            {
+                Assert.True(row.Zones[i].Multiplier > row.Zones[i - 1].Multiplier, $"{level.FileName}: zone {i}'s multiplier");
+                Assert.True(row.Zones[i].CoinsEarned > row.Zones[i - 1].CoinsEarned, $"{level.FileName}: zone {i}'s coins");
+            }
+
+            Assert.InRange(level.Soulmates.Count, 2, 3);
+            var main = level.Path.Main;
+            var end = main.PositionAt(main.Length);
+            var forward = main.DirectionAt(main.Length);
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+            float previous = float.NegativeInfinity;
+            foreach (var soulmate in level.Soulmates)
+            {
+                var offset = soulmate.Position - end;
+                // In front of where she stops, within the track's width, left to right in file order.
+                Assert.InRange(Vector3.Dot(offset, forward), 2f, 8f);
+                float across = Vector3.Dot(offset, side);
+                Assert.InRange(across, level.Limits.Left - 1f, level.Limits.Right + 1f);
+                Assert.True(across > previous, $"{level.FileName}: soulmates stand left to right in file order");
+                previous = across;
+            }
+        }
+    }
+
     // Main path to each junction, then either branch, then back on the main path from where it rejoins.
     private static IEnumerable<float> RouteLengths(TrackPath path)
     {

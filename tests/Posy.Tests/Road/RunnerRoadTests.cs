@@ -31,7 +31,8 @@ public class RunnerRoadTests
     public void A_scripted_run_steers_to_the_right_limit_and_back_and_ends_its_path()
     {
         using var data = new TempDirectory();
-        var game = LaunchedGame.Start(data.Path);
+        using var levels = WithoutEndSections();
+        var game = LaunchedGame.Start(data.Path, levels.Path);
         // The screen is 540 pixels wide, so a drag unit is 105 pixels and one unit across the track.
         var script = ScriptedInputSource.Parse(
             """
@@ -72,7 +73,9 @@ public class RunnerRoadTests
     public void Every_shipped_level_runs_from_its_start_to_the_end_of_its_path(int index)
     {
         using var data = new TempDirectory();
-        var game = LaunchedGame.Start(data.Path);
+        // Without zones and soulmates: a run that passes no gate would otherwise win in the first zone and stop there.
+        using var levels = WithoutEndSections();
+        var game = LaunchedGame.Start(data.Path, levels.Path);
         game.World.Preferences.SetInt("LevelIndex", index);
         var level = Shipped.Levels[index];
         game.Step(2);
@@ -120,7 +123,8 @@ public class RunnerRoadTests
         var level = Shipped.Levels[index];
         var junction = level.Path.Junctions[0];
         using var data = new TempDirectory();
-        var game = LaunchedGame.Start(data.Path);
+        using var levels = WithoutEndSections();
+        var game = LaunchedGame.Start(data.Path, levels.Path);
         game.World.Preferences.SetInt("LevelIndex", index);
         game.Step(2);
         game.Tap();
@@ -142,6 +146,21 @@ public class RunnerRoadTests
         Assert.Equal(branch, (side > 0 ? junction.Right : junction.Left).Line.Id);
         var end = level.Path.Main.PositionAt(level.Path.Main.Length);
         Assert.True(Vector3.Distance(end, follower.Transform.Position) < level.Limits.Right + 0.01f);
+    }
+
+    /// <summary>A copy of the shipped levels with neither zones nor soulmates (nor the tutorial that needs them), for runs that are about the path.</summary>
+    private static TempDirectory WithoutEndSections()
+    {
+        var levels = new TempDirectory();
+        foreach (var file in Directory.EnumerateFiles(SourceLevels.Directory, "*.json"))
+        {
+            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+            root.Remove("multiplierRows");
+            root.Remove("soulmates");
+            root.Remove("tutorial");
+            levels.Write(Path.GetFileName(file), root.ToJsonString());
+        }
+        return levels;
     }
 
     /// <summary>The main camera shows the character whole, in the lower half of the screen and away from its sides.</summary>

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Posy.Game.EndSection;
 using Posy.Game.Track;
+using Posy.Platform.Shared;
+using Posy.Tests.EndSection;
 
 namespace Posy.Tests.Track;
 
@@ -121,5 +125,46 @@ public sealed class PlayerCollisionCheckTests
         Assert.Equal(2, track.ZoneCameraRaises);
         Assert.True(trigger.Enabled);
         Assert.Equal(0, track.EndgameRaises);
+    }
+
+    [Fact]
+    public void Each_multiplier_zone_entered_is_reported_on_every_entry()
+    {
+        var track = new TrackFixture();
+        track.AddPlayer();
+        var picker = MultiplierZoneRig.Picker(track.World);
+        var reward = new SharedVariable<int>("multiplierZoneReward");
+        var first = MultiplierZoneRig.Zone(track.World, reward, picker, multiplier: 2);
+        first.Transform.Position = new Vector3(0f, 0.5f, 5f);
+        var second = MultiplierZoneRig.Zone(track.World, reward, picker, multiplier: 3);
+        second.Transform.Position = new Vector3(0f, 0.5f, 7f);
+        track.Step();
+        track.Run();
+
+        track.RunPast(9f);
+        track.RunAgainFromStart();
+        track.RunPast(6f);
+
+        Assert.Equal([first, second, first], track.ZonesEntered);
+        Assert.True(first._boxCollider.Enabled);
+    }
+
+    [Fact]
+    public void The_zone_check_comes_last_after_the_tag_checks_of_the_same_contact()
+    {
+        var track = new TrackFixture();
+        track.AddPlayer();
+        var zone = MultiplierZoneRig.Zone(track.World, new SharedVariable<int>("reward"), MultiplierZoneRig.Picker(track.World));
+        zone.Transform.Position = new Vector3(0f, 0.5f, 5f);
+        zone.SceneObject.Tag = PlayerCollisionCheck.MultiplierZoneCameraTag;
+        var order = new List<string>();
+        track.MultiplierZoneCamera.Register(() => order.Add("approach"));
+        track.MultiplierZone.Register(_ => order.Add("zone"));
+        track.Step();
+        track.Run();
+
+        track.RunPast(6f);
+
+        Assert.Equal(["approach", "zone"], order);
     }
 }

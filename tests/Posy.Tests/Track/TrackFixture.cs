@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Game.Bouquet;
+using Posy.Game.EndSection;
 using Posy.Game.Track;
 using Posy.Platform.Interface;
 using Posy.Platform.Physics;
@@ -25,6 +26,7 @@ internal sealed class TrackFixture
         CoinCollected.Register(coin => CoinsCollected.Add(coin));
         EndgameSection.Register(() => EndgameRaises++);
         MultiplierZoneCamera.Register(() => ZoneCameraRaises++);
+        MultiplierZone.Register(zone => ZonesEntered.Add(zone));
     }
 
     public World World { get; } = TestWorld.Create();
@@ -35,6 +37,7 @@ internal sealed class TrackFixture
     public EventChannel<SceneObject> CoinCollected { get; } = new("onCoinCollected");
     public EventChannel EndgameSection { get; } = new("onEndgameSection");
     public EventChannel MultiplierZoneCamera { get; } = new("onMultiplierZoneCamera");
+    public MultiplierZoneEvent MultiplierZone { get; } = new("onMultiplierZone");
     public FlowerData Flower { get; } = new() { Name = "Rose", _flowerValue = 5 };
     public FontAsset BonusFont { get; } = FontAsset.FromSystem("bonus", "sans");
     public FontAsset MalusFont { get; } = FontAsset.FromSystem("malus", "sans");
@@ -44,6 +47,7 @@ internal sealed class TrackFixture
     public List<SceneObject> CoinsCollected { get; } = new();
     public int EndgameRaises { get; private set; }
     public int ZoneCameraRaises { get; private set; }
+    public List<MultiplierZone> ZonesEntered { get; } = new();
 
     public void Step(int frames = 1) => World.StepFrames(frames, FrameSeconds);
 
@@ -111,6 +115,7 @@ internal sealed class TrackFixture
             _negativeVFX = obj.CreateChild("Bad").AddComponent(CountingEffect()),
             _onEndgameSection = EndgameSection,
             _onMultiplierZoneCamera = MultiplierZoneCamera,
+            _onMultiplierZone = MultiplierZone,
         });
     }
 

@@ -13,6 +13,7 @@ namespace Posy.Content.LevelData;
 /// <param name="Triggers">The end-section and multiplier-approach trigger volumes.</param>
 /// <param name="MultiplierRows">Rows of multiplier zones.</param>
 /// <param name="Soulmates">The soulmates waiting in the end section.</param>
+/// <param name="EndSection">Tap and throw timing of the end section; <see cref="EndSectionSettings.Default"/> when the file gives none.</param>
 /// <param name="Bouquet">How the bouquet grows; <see cref="BouquetSettings.Default"/> when the file gives none.</param>
 public sealed record LevelDefinition(
     string FileName,
@@ -27,6 +28,7 @@ public sealed record LevelDefinition(
     IReadOnlyList<TriggerDefinition> Triggers,
     IReadOnlyList<MultiplierRow> MultiplierRows,
     IReadOnlyList<SoulmateDefinition> Soulmates,
+    EndSectionSettings EndSection,
     BouquetSettings? Bouquet = null)
 {
     /// <summary>The bouquet's values, the defaults filled in.</summary>

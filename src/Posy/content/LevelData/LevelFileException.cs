@@ -1,7 +1,7 @@
 namespace Posy.Content.LevelData;
 
 /// <summary>
-/// A level file or the level-set file is missing or wrong. The message is one line,
+/// A level file, the level-set file or the game-settings file is missing or wrong. The message is one line,
 /// <c>FILE: PLACE: what is wrong</c>, where PLACE is a JSON path such as <c>$.path.points[3]</c>,
 /// or <c>line L, column C</c> for a file that is not valid JSON; a file that can't be read at all has no PLACE.
 /// </summary>

@@ -90,4 +90,14 @@ internal sealed partial class LevelFileParser
         float endgameXRotation = node.OptionalFloat("endgameXRotation", 0f);
         return new SoulmateDefinition(kind, position, yaw, valueToFill, spendingPerTap, reward, endgameXRotation);
     }
+
+    private static EndSectionSettings ReadEndSection(JsonPlace node)
+    {
+        node.ExpectObject("inputDelay", "throwDelay", "throwDuration");
+        var d = EndSectionSettings.Default;
+        float inputDelay = node.TryGet("inputDelay", out var inputNode) ? inputNode.Positive() : d.InputDelay;
+        float throwDelay = node.TryGet("throwDelay", out var delayNode) ? delayNode.NotNegative() : d.ThrowDelay;
+        float throwDuration = node.TryGet("throwDuration", out var durationNode) ? durationNode.Positive() : d.ThrowDuration;
+        return new EndSectionSettings(inputDelay, throwDelay, throwDuration);
+    }
 }

@@ -32,7 +32,7 @@ internal sealed partial class LevelFileParser
     {
         root.ExpectObject(
             "name", "tutorial", "path", "limits", "speeds", "resetTime",
-            "gates", "gateRows", "coins", "triggers", "multiplierRows", "soulmates", "bouquet");
+            "gates", "gateRows", "coins", "triggers", "multiplierRows", "soulmates", "endSection", "bouquet");
 
         string name = root.TryGet("name", out var nameNode) ? nameNode.NonEmptyString() : Path.GetFileNameWithoutExtension(_fileName);
         bool tutorial = root.TryGet("tutorial", out var tutorialNode) && tutorialNode.Bool();
@@ -53,17 +53,40 @@ internal sealed partial class LevelFileParser
         var soulmates = new List<SoulmateDefinition>();
         foreach (var item in soulmateItems) soulmates.Add(ReadSoulmate(item));
 
-        // The tutorial's end section hands the taps from the first soulmate to the second.
-        if (tutorial && soulmates.Count == 1)
-        {
-            throw root.Required("soulmates").Fail("a tutorial level needs at least two soulmates");
-        }
+        if (tutorial) CheckTutorialSoulmates(root, soulmateItems, soulmates);
 
+        var endSection = root.TryGet("endSection", out var endSectionNode) ? ReadEndSection(endSectionNode) : EndSectionSettings.Default;
         var bouquet = root.TryGet("bouquet", out var bouquetNode) ? ReadBouquet(bouquetNode) : BouquetSettings.Default;
 
         return new LevelDefinition(
             _fileName, name, tutorial, _track, _limits, speeds, resetTime,
-            gates, coins, triggers, rows, soulmates, bouquet);
+            gates, coins, triggers, rows, soulmates, endSection, bouquet);
+    }
+
+    // The tutorial's end section takes the taps away from the first soulmate, yet the bouquet still counts its price
+    // when it decides whether another tap can be paid. Were the first one cheaper than every tappable one, a bouquet
+    // too poor for their taps would not be failed: the level would wait for a tap the player sees no way to pay.
+    private static void CheckTutorialSoulmates(JsonPlace root, List<JsonPlace> items, List<SoulmateDefinition> soulmates)
+    {
+        if (soulmates.Count < 2)
+        {
+            var place = root.TryGet("soulmates", out var node) ? node : root;
+            throw place.Fail("a tutorial level needs at least two soulmates: its end section hands the taps from the first to the second");
+        }
+
+        int cheapest = 1;
+        for (int i = 2; i < soulmates.Count; i++)
+        {
+            if (soulmates[i].SpendingPerTap < soulmates[cheapest].SpendingPerTap) cheapest = i;
+        }
+
+        int first = soulmates[0].SpendingPerTap;
+        int tappable = soulmates[cheapest].SpendingPerTap;
+        if (first < tappable)
+        {
+            throw items[0].Required("spendingPerTap").Fail(
+                $"must be {tappable} or more, as $.soulmates[{cheapest}] spends: the tutorial's first soulmate takes no taps, and a cheaper one would keep the level open, neither won nor lost, once the bouquet can no longer pay a tap");
+        }
     }
 
     private TrackPath ReadTrack(JsonPlace node)

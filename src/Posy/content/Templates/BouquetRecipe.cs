@@ -34,11 +34,20 @@ internal static class BouquetRecipe
     public const float FlowersHeight = 0.3f;
     public const float ValueHeight = 1.05f;
 
+    /// <summary>Of the whole bouquet in the hand, so its flowers read from the follow camera.</summary>
+    public const float Scale = 1.3f;
+
+    /// <summary>Degrees the bouquet leans back from upright.</summary>
+    public const float Lean = 28f;
+
     public static BouquetComponent Build(Transform anchor, Animator handAnimator, PlayerCameraHandler cameraHandler,
         LevelDefinition level, GameAssets assets, TrackObjectStyle style, FlowerLooks flowers, bool developmentKeys)
     {
         var settings = level.BouquetOrDefault;
         var obj = anchor.SceneObject.CreateChild(BouquetName);
+        obj.Transform.LocalScale = new Vector3(Scale);
+        // Leaning back towards her, so the follow camera behind her looks onto the flowers rather than along them.
+        obj.Transform.LocalRotation = Rotations.Euler(-Lean, 0f, 0f);
         var body = obj.AddComponent(new PhysicsBody { UseGravity = false });
         // The flowers are the mass above the hand: steering left, they lean right and swing back.
         var joint = obj.AddComponent(new HingeJoint
@@ -53,8 +62,8 @@ internal static class BouquetRecipe
         });
 
         var wrap = obj.CreateChild(WrapName);
-        GateLooks.AddPart(wrap, "Paper", BuiltinMesh.Cone, new Vector3(0f, 0.06f, 0f), Rotations.Euler(180f, 0f, 0f), new Vector3(0.36f, 0.5f, 0.36f), style.Wrap);
-        GateLooks.AddPart(wrap, "Ribbon", BuiltinMesh.Torus, new Vector3(0f, -0.06f, 0f), Quaternion.Identity, new Vector3(0.17f, 0.3f, 0.17f), style.Ribbon);
+        GateLooks.AddPart(wrap, "Paper", BuiltinMesh.Cone, new Vector3(0f, 0.06f, 0f), Rotations.Euler(180f, 0f, 0f), new Vector3(0.46f, 0.5f, 0.46f), style.Wrap);
+        GateLooks.AddPart(wrap, "Ribbon", BuiltinMesh.Torus, new Vector3(0f, -0.06f, 0f), Quaternion.Identity, new Vector3(0.215f, 0.3f, 0.215f), style.Ribbon);
 
         var flowersObject = obj.CreateChild(FlowersName);
         flowersObject.Transform.LocalPosition = new Vector3(0f, FlowersHeight, 0f);
@@ -105,13 +114,14 @@ internal static class BouquetRecipe
             _spinAnimationWaitTime = settings.SpinWait,
             _filledSoulmates = assets._filledSoulmates,
             _flowersCap = settings.Cap,
-            _flowersThrowDelay = 0.05f,
+            _flowersThrowDelay = level.EndSection.ThrowDelay,
             _flowersThrowDuration = assets._flowersThrowDuration,
             _endgameSectionReached = assets._endgameSectionReached,
             _multiplierZoneReward = assets._multiplierZoneReward,
             _onShopping = assets._onShopping,
             _onEndgameSection = assets._onEndgameSection,
             _onSoulmateTap = assets._onSoulmateTap,
+            _onMultiplierZone = assets._onMultiplierZone,
             _onLevelWin = assets._onLevelWin,
             _onLevelFail = assets._onLevelFail,
             _onAddFinalReward = assets._onAddFinalReward,

@@ -52,7 +52,7 @@ public static class CharacterRecipe
     private const float ThighLength = 0.4f;
     private const float ShinLength = 0.35f;
     /// <summary>The bouquet arm is raised this far forward from hanging, in degrees.</summary>
-    private const float BouquetArmLift = 62f;
+    private const float BouquetArmLift = 90f;
 
     /// <summary>The character under <paramref name="parent"/>, connected to the shared assets; its follower finds the level's first path when it is created.</summary>
     /// <returns>Its follower; its animator and bouquet anchor are found by name under it.</returns>
@@ -80,6 +80,7 @@ public static class CharacterRecipe
             _negativeVFX = GateEffect(character, BadGateEffectName, good: false),
             _onEndgameSection = assets._onEndgameSection,
             _onMultiplierZoneCamera = assets._onMultiplierZoneCamera,
+            _onMultiplierZone = assets._onMultiplierZone,
         });
         var finger = character.AddComponent(new MoveFinger { onStartMove = assets.onStartMove });
         character.AddComponent(new PlayerController
@@ -176,7 +177,7 @@ public static class CharacterRecipe
         leftArm.LocalRotation = Rotations.Euler(0f, 0f, -7f);
 
         var rightArm = BuildArm(torso, RightArmName, 1f, style);
-        rightArm.LocalRotation = Rotations.Euler(-BouquetArmLift, 0f, 6f);
+        rightArm.LocalRotation = Rotations.Euler(-BouquetArmLift, 0f, 18f);
         var anchor = rightArm.Find("Hand")!.SceneObject.CreateChild(BouquetAnchorName);
         anchor.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
         // Upright in the raised hand, whatever the arm's angle at rest.

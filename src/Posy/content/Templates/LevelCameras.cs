@@ -22,7 +22,7 @@ namespace Posy.Content.Templates;
 /// from the front.</item>
 /// </list>
 /// All but the follow camera start at priority 0; the camera handlers raise them.
-/// <para>The Cameras object carries the <see cref="PlayerCameraHandler"/>.</para>
+/// <para>The Cameras object carries the <see cref="PlayerCameraHandler"/> and the <see cref="OutcomeCameraHandler"/>.</para>
 /// </summary>
 public static class LevelCameras
 {
@@ -116,6 +116,15 @@ public static class LevelCameras
         outcome.FollowOffset = OutcomeOffset;
         outcome.LookAtOffset = OutcomeLookAtOffset;
         outcome.FollowDamping = new Vector3(0.5f);
+
+        cameras.AddComponent(new OutcomeCameraHandler
+        {
+            _gameSettings = assets._gameSettings,
+            _outcomeCamera = outcome,
+            _endgameSectionReached = assets._endgameSectionReached,
+            _onLevelWin = assets._onLevelWin,
+            _onSoulmateTap = assets._onSoulmateTap,
+        });
 
         // The follow camera is placed by its own local pose on the dolly, which is what the handler's steps move;
         // it keeps looking at its aim, so a step back widens the view over the growing bouquet.

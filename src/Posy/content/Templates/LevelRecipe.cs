@@ -12,8 +12,10 @@ namespace Posy.Content.Templates;
 
 /// <summary>
 /// Builds one attempt at one level: the paths the character runs with their junctions, the track along them, the
-/// ground and trees, the trigger volumes, the gates and coins, the character with her bouquet and the level's cameras. The track's meshes and the trees'
-/// places are worked out at the first build and shared by every later one; the scene objects are new each time.
+/// ground and trees, the trigger volumes, the gates and coins, the multiplier rows and soulmates of the end section,
+/// the character with her bouquet and the level's cameras. The track's meshes and the trees' places are worked out at
+/// the first build and shared by every later one; the scene objects are new each time. Building an attempt also sets
+/// the level's end-section timing on the shared assets, since only the level in play reads them.
 /// </summary>
 internal sealed class LevelRecipe
 {
@@ -24,15 +26,17 @@ internal sealed class LevelRecipe
     private readonly int _seed;
     private readonly TrackObjectStyle _objects;
     private readonly FlowerLooks _flowers;
+    private readonly EndSectionLooks _endSection;
     private readonly bool _developmentKeys;
     private TrackLayout? _layout;
     private TrackMeshes? _meshes;
     private IReadOnlyList<TreeSpot>? _trees;
 
     public LevelRecipe(LevelDefinition level, GameAssets assets, TrackStyle style, CharacterStyle characterStyle, int seed,
-        TrackObjectStyle objects, FlowerLooks flowers, bool developmentKeys)
+        TrackObjectStyle objects, FlowerLooks flowers, EndSectionLooks endSection, bool developmentKeys)
     {
         _objects = objects;
+        _endSection = endSection;
         _flowers = flowers;
         _developmentKeys = developmentKeys;
         _level = level;
@@ -58,6 +62,9 @@ internal sealed class LevelRecipe
         AddTrees(root, _trees);
         AddTriggers(root, _layout);
         TrackObjectsRecipe.Build(root, _level, _assets, _objects, _flowers);
+        EndSectionRecipe.Build(root, _level, _assets, _endSection, _layout.Left - _style.CurbWidth, _layout.Right + _style.CurbWidth);
+        _assets._endSectionInputTimeDelay.Value = _level.EndSection.InputDelay;
+        _assets._flowersThrowDuration.Value = _level.EndSection.ThrowDuration;
         var follower = CharacterRecipe.Build(root, _level, _assets, _characterStyle);
         var cameraHandler = LevelCameras.Build(root, _level, follower, _assets);
         var character = follower.SceneObject;

@@ -15,8 +15,9 @@ namespace Posy.Content.Templates;
 ///   Scenery      (Tree ...)
 ///   Triggers     (MultiplierZoneCamera, Endgame: tagged trigger boxes)
 ///   Gates, Coins (see TrackObjectsRecipe)
+///   End Section  (Multiplier Row 1 (Zone x2, ...), Soulmates (Soulmate 1 Stand > Soulmate 1, ...); see EndSectionRecipe)
 ///   Character    (the runner, see CharacterRecipe, with her bouquet in her right hand, see BouquetRecipe)
-///   Cameras      (PlayerCameraHandler; Camera Dolly (Follow Camera, Multiplier Zone Camera), End Section Camera, Outcome Camera)
+///   Cameras      (PlayerCameraHandler, OutcomeCameraHandler; Camera Dolly (Follow Camera, Multiplier Zone Camera), End Section Camera, Outcome Camera)
 /// </code>
 /// </summary>
 public static class LevelTemplates
@@ -35,6 +36,8 @@ public static class LevelTemplates
     public const string MultiplierZoneCameraName = "Multiplier Zone Camera";
     public const string EndSectionCameraName = "End Section Camera";
     public const string OutcomeCameraName = "Outcome Camera";
+    public const string EndSectionName = EndSectionRecipe.EndSectionName;
+    public const string SoulmatesName = EndSectionRecipe.SoulmatesName;
 
     public const float TriggerHeight = 3f;
     public const float TriggerDepth = 1f;
@@ -50,11 +53,12 @@ public static class LevelTemplates
         characterStyle ??= new CharacterStyle();
         var objects = new TrackObjectStyle();
         var flowers = new FlowerLooks(assets._onFlowerJiggle);
+        var endSection = EndSectionLooks.Create();
         var templates = new List<Template>(levels.Levels.Count);
         for (int i = 0; i < levels.Levels.Count; i++)
         {
             var level = levels.Levels[i];
-            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1, objects, flowers, developmentKeys);
+            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1, objects, flowers, endSection, developmentKeys);
             templates.Add(new Template(NameOf(level), recipe.Build));
         }
         return templates;
@@ -62,6 +66,12 @@ public static class LevelTemplates
 
     /// <summary>The templates on a set of shared assets of their own, for looking at levels outside a game.</summary>
     public static IReadOnlyList<Template> Create(LevelSetData levels) => Create(levels, new GameAssets());
+
+    /// <summary>The name of a level's soulmate by its place in the level file, from 0: "Soulmate 1", "Soulmate 2", ...</summary>
+    public static string SoulmateName(int index) => SoulmateRecipe.NameOf(index);
+
+    /// <summary>A multiplier zone's name: "Zone x2".</summary>
+    public static string ZoneName(int multiplier) => $"Zone x{multiplier}";
 
     /// <summary>A level's template name: its file name without the extension.</summary>
     public static string NameOf(LevelDefinition level)

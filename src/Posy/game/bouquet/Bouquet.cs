@@ -18,13 +18,19 @@ namespace Posy.Game.Bouquet;
 /// The bouquet the character carries: its value (money, shown above it as a whole number and "$") and its flower count,
 /// both shared. A gate changes the value first and then grows or shrinks the flowers to match; the value is not
 /// limited by the flower cap. At the end section the bouquet stops swinging, fixes what one flower is worth and fails
-/// the level at once when it cannot pay for the cheapest soulmate.
+/// the level at once when it cannot pay for the cheapest soulmate. Its flowers then leave it in two places, and both
+/// can decide the level: multiplier zones take a share each and win it when none is left, and every soulmate tap
+/// spends value, throws flowers and wins or fails it. A level is decided once: after its win or fail the bouquet
+/// raises neither again.
 /// </summary>
 public sealed class Bouquet : Component
 {
     /// <summary>What the lowest spending comes to when no soulmate is left to fill.</summary>
     private const int NoSoulmateSpending = 999999;
     private const string ValueSuffix = "$";
+    private const float ThrowJumpPower = 0.05f;
+    /// <summary>Thrown flowers aim a little above the soulmate's feet.</summary>
+    private static readonly Vector3 SoulmateAim = new(0f, 0.25f, 0f);
 
     public Template _debugSpawnFlower = null!;
     /// <summary>Flowers added or removed by a debug key.</summary>
@@ -61,6 +67,7 @@ public sealed class Bouquet : Component
     public ShoppingEvent _onShopping = null!;
     public EventChannel _onEndgameSection = null!;
     public EventChannel<SceneObject> _onSoulmateTap = null!;
+    public MultiplierZoneEvent _onMultiplierZone = null!;
     public EventChannel _onLevelWin = null!;
     public EventChannel _onLevelFail = null!;
     public EventChannel<int> _onAddFinalReward = null!;
@@ -77,11 +84,17 @@ public sealed class Bouquet : Component
 
     // Set when the end section takes the joint away: the joint itself lingers until the end of that frame.
     private bool _jointRemoved;
+    // Set by the level's win or fail, whoever raised it; from then on the bouquet decides nothing.
+    private bool _levelEnded;
 
     protected override void OnStart()
     {
         _onShopping.Register(OnShopping);
         _onEndgameSection.Register(OnEndgameSection);
+        _onSoulmateTap.Register(OnSoulmateTap);
+        _onMultiplierZone.Register(OnMultiplierZone);
+        _onLevelWin.Register(OnLevelEnded);
+        _onLevelFail.Register(OnLevelEnded);
         _bouquetValue.Value = 0f;
         _flowersCount.Value = 0;
         _valueText.Text = "0" + ValueSuffix;
@@ -91,7 +104,13 @@ public sealed class Bouquet : Component
     {
         _onShopping.Unregister(OnShopping);
         _onEndgameSection.Unregister(OnEndgameSection);
+        _onSoulmateTap.Unregister(OnSoulmateTap);
+        _onMultiplierZone.Unregister(OnMultiplierZone);
+        _onLevelWin.Unregister(OnLevelEnded);
+        _onLevelFail.Unregister(OnLevelEnded);
     }
+
+    private void OnLevelEnded() => _levelEnded = true;
 
     protected override void OnUpdate()
     {
@@ -155,7 +174,7 @@ public sealed class Bouquet : Component
         World.FindAll(found);
         _currentSoulmates = found.ToArray();
 
-        if (_bouquetValue.Value < GetLowerSpedingPerTap()) _onLevelFail.Raise();
+        if (!_levelEnded && _bouquetValue.Value < GetLowerSpedingPerTap()) _onLevelFail.Raise();
     }
 
     /// <summary>The cheapest tap among the soulmates whose heart is not yet full.</summary>
@@ -167,10 +186,15 @@ public sealed class Bouquet : Component
         return lowest;
     }
 
-    /// <summary>With no flower left, pays the multiplier zone's reward and wins the level.</summary>
+    /// <summary>
+    /// With no flower left, pays the multiplier zone's reward and wins the level. A level already decided counts as
+    /// reached without raising anything, so no zone takes flowers after it.
+    /// </summary>
     private bool EndConditionReached()
     {
+        if (_levelEnded) return true;
         if (_flowersCount.Value > 0) return false;
+        _levelEnded = true;
         int reward = _multiplierZoneReward.Value;
         _onAddFinalReward.Raise(reward);
         _onAddCoins.Raise(reward);
@@ -188,6 +212,76 @@ public sealed class Bouquet : Component
             if (child.ActiveSelf && child.GetComponent<Flower>() is { } flower) result.Add(flower);
         }
         return result;
+    }
+
+    /// <summary>
+    /// A soulmate took a tap: the bouquet pays for it, throws the flowers it is worth and decides the level. A full
+    /// heart wins, a value too small for any heart still open fails; otherwise the player may tap again.
+    /// </summary>
+    private void OnSoulmateTap(SceneObject soulmateObj)
+    {
+        // Only soulmates raise this channel; anything else has nothing to pay for.
+        var soulmate = soulmateObj.GetComponent<Soulmate>();
+        if (soulmate is null) return;
+
+        int previous = GetIntValue();
+        int spending = soulmate.SpendingPerTap;
+        _bouquetValue.Value -= spending;
+        if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
+        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+
+        _flowerToThrowCount = _singleFlowerValue == 0 ? 0 : spending / _singleFlowerValue;
+        // No lower limit: taps keep paying in flowers the bouquet no longer shows.
+        _flowersCount.Value -= _flowerToThrowCount;
+        ThrowFlowers(soulmateObj, _flowerToThrowCount, true);
+
+        if (_levelEnded) return;
+        bool anyFilled = _filledSoulmates.Count > 0;
+        if (!anyFilled && _bouquetValue.Value >= GetLowerSpedingPerTap()) return;
+        if (anyFilled) _onLevelWin.Raise();
+        else _onLevelFail.Raise();
+    }
+
+    private void ThrowFlowers(SceneObject throwTarget, int throwCount, bool soulmateTap)
+    {
+        var active = GetActiveFlowers();
+        if (!soulmateTap || active.Count == 0) return;
+        // A tap always shows at least one flower flying, and never more than the bouquet shows.
+        int k = Math.Max(1, Math.Min(active.Count, throwCount));
+        StartRoutine(ThrowFlowersToSoulmate(active, k, throwTarget));
+    }
+
+    /// <summary>
+    /// Hops <paramref name="throwCount"/> flowers, one after another, to the soulmate. A flower is hidden when it
+    /// lands and stays a child of the flower parent.
+    /// </summary>
+    private IEnumerator<Wait> ThrowFlowersToSoulmate(List<Flower> activeFlowers, int throwCount, SceneObject soulmateObj)
+    {
+        for (int i = 0; i < throwCount; i++)
+        {
+            var flower = activeFlowers[i];
+            if (flower.IsDestroyed || soulmateObj.IsDestroyed) yield break;
+            flower.Transform.LocalEulerAngles = Vector3.Zero;
+            flower.PlayTrailVFX();
+            var target = soulmateObj.Transform.Position + SoulmateAim;
+            World.Tweens.Jump(flower.Transform, target, ThrowJumpPower, 1, _flowersThrowDuration.Value)
+                .OnComplete(flower.SceneObject, static landed => landed.SetActive(false));
+            yield return Wait.ForSeconds(_flowersThrowDelay.Value);
+        }
+    }
+
+    /// <summary>
+    /// The character entered a multiplier zone: the zone takes its share of the newest flowers and copies of the rest
+    /// fly to its hands. Running out of flowers, before or after, wins with the zone reward; the value never changes here.
+    /// </summary>
+    private void OnMultiplierZone(MultiplierZone multiplierZone)
+    {
+        if (EndConditionReached()) return;
+        DestroyFlowers(multiplierZone.FlowersSubracted);
+        // The flowers just removed go only at the end of the frame, so they are still here to be copied.
+        var active = GetActiveFlowers();
+        multiplierZone.ThrowFlowersToHands(active, Transform.Position);
+        EndConditionReached();
     }
 
     private void HandleFlowers(ShoppingData shoppingData)

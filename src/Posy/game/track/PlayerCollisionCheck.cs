@@ -1,3 +1,4 @@
+using Posy.Game.EndSection;
 using Posy.Platform.Physics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Routines;
@@ -8,7 +9,7 @@ namespace Posy.Game.Track;
 
 /// <summary>
 /// The character's trigger handler: touches coins and gates, plays the character's gate effect and announces the end
-/// section and the approach to the multiplier zones. One contact can pass several checks.
+/// section, the approach to the multiplier zones and each multiplier zone entered. One contact can pass several checks.
 /// </summary>
 public sealed class PlayerCollisionCheck : Component
 {
@@ -24,6 +25,7 @@ public sealed class PlayerCollisionCheck : Component
     /// <summary>Seconds the gate-effect guard stays closed, so gates side by side play one effect.</summary>
     public float _checkShopCollisionDelay = 0.2f;
     public bool _shopCollision;
+    public MultiplierZoneEvent _onMultiplierZone = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -49,7 +51,13 @@ public sealed class PlayerCollisionCheck : Component
         }
 
         if (other.SceneObject.CompareTag(MultiplierZoneCameraTag)) _onMultiplierZoneCamera.Raise();
+
+        var zone = other.SceneObject.GetComponent<MultiplierZone>();
+        if (zone is not null) HandleMultiplierZoneEnter(zone);
     }
+
+    /// <summary>Reports the zone on every entry: entering it again takes flowers again.</summary>
+    public void HandleMultiplierZoneEnter(MultiplierZone multiplierZone) => _onMultiplierZone.Raise(multiplierZone);
 
     public IEnumerator<Wait> PlayVFX(ParticleSystem vfxToPlay)
     {

@@ -1,0 +1,165 @@
+using System.Text.Json;
+using Posy.App;
+using Posy.Content.LevelData;
+using Posy.Platform.Input;
+using Posy.Tests.Levels;
+
+namespace Posy.Tests.Road;
+
+/// <summary>
+/// Whole shipped levels played to their end by CI's end-section scripts, read from the run's report: good play fills a
+/// soulmate, a bouquet rich in value but short of enough fails at the soulmates, and a poor one runs dry in the zones.
+/// </summary>
+public class EndSectionRoadTests
+{
+    private static readonly LevelSetData Shipped = LevelSet.Load(SourceLevels.Directory);
+
+    [Theory]
+    [InlineData("end-level-00-won.txt", 0, "Soulmate 2", 2700)]
+    [InlineData("end-level-01-won.txt", 1, "Soulmate 2", 3250)]
+    [InlineData("end-level-02-won.txt", 2, "Soulmate 2", 3800)]
+    [InlineData("end-level-03-won.txt", 3, "Soulmate 3", 4300)]
+    public void Good_play_fills_the_chosen_soulmate_and_pays_its_reward_on_top_of_the_last_zones_coins(
+        string script, int levelIndex, string soulmate, int frames)
+    {
+        var run = Play(script, levelIndex, frames);
+
+        var level = Shipped.Levels[levelIndex];
+        var filled = level.Soulmates[int.Parse(soulmate[^1..]) - 1];
+        var lastZone = level.MultiplierRows[^1].Zones[^1];
+        Assert.Equal("won", run.Text("outcome"));
+        Assert.Equal([soulmate], run.Strings("filledSoulmates"));
+        Assert.Equal(lastZone.Multiplier, run.Int("lastZone"));
+        Assert.Equal(filled.FilledReward + lastZone.CoinsEarned, run.Int("reward"));
+        // The win pays the reward as coins, once, on top of the coins picked up on the way.
+        Assert.Equal(run.CoinsAtApproach + run.Int("reward"), run.Int("coins"));
+        Assert.True(run.CoinsAtApproach > 0);
+        Assert.Equal(["start", "complete"], run.Analytics);
+        Assert.Equal("GameOver", run.Text("gameState"));
+        Assert.True(run.Root.GetProperty("endReached").GetBoolean());
+    }
+
+    [Fact]
+    public void A_bouquet_that_crosses_the_zones_without_the_value_to_fill_a_soulmate_fails_once_it_cannot_pay_a_tap()
+    {
+        var run = Play("end-level-02-lost.txt", 2, 3750);
+
+        var level = Shipped.Levels[2];
+        Assert.Equal("failed", run.Text("outcome"));
+        Assert.Empty(run.Strings("filledSoulmates"));
+        Assert.Equal(0, run.Int("reward"));
+        Assert.Equal(level.MultiplierRows[^1].Zones[^1].Multiplier, run.Int("lastZone"));
+        Assert.Equal(run.CoinsAtApproach, run.Int("coins"));
+        // The taps spent the value down to less than the cheapest soulmate asks, and no further.
+        int cheapest = level.Soulmates.Min(s => s.SpendingPerTap);
+        Assert.InRange(run.Root.GetProperty("bouquetValue").GetDouble(), 0.0, cheapest - 0.001);
+        Assert.True(run.Root.GetProperty("bouquetValue").GetDouble() > 0.0);
+        Assert.Equal(["start", "fail"], run.Analytics);
+        Assert.Equal("GameOver", run.Text("gameState"));
+    }
+
+    [Fact]
+    public void A_poor_bouquet_runs_dry_in_the_zones_and_wins_that_zones_coins_short_of_the_soulmates()
+    {
+        var run = Play("end-level-00-zones.txt", 0, 2250);
+
+        // Eight flowers at the end of the gates: the first zone takes four, the second the rest.
+        var zones = Shipped.Levels[0].MultiplierRows[0].Zones;
+        Assert.Equal(8, run.FlowersAtApproach);
+        Assert.True(zones[0].FlowersSubtracted < 8 && zones[0].FlowersSubtracted + zones[1].FlowersSubtracted >= 8);
+        Assert.Equal("won", run.Text("outcome"));
+        Assert.Equal(zones[1].Multiplier, run.Int("lastZone"));
+        Assert.Equal(zones[1].CoinsEarned, run.Int("reward"));
+        Assert.Empty(run.Strings("filledSoulmates"));
+        Assert.Equal(run.CoinsAtApproach + zones[1].CoinsEarned, run.Int("coins"));
+        Assert.Equal(0, run.Int("flowerCount"));
+        Assert.False(run.Root.GetProperty("endReached").GetBoolean());
+        Assert.Equal(["start", "complete"], run.Analytics);
+    }
+
+    [Fact]
+    public void A_settings_file_asking_for_single_taps_lets_a_held_finger_give_one_tap_and_the_level_waits_for_more()
+    {
+        using var data = new TempDirectory();
+        string settings = data.Write("single-taps.json", """{ "tapInput": "SingleTap" }""");
+        string[] args = ["--headless", "--data-dir", data.Path, "--levels", SourceLevels.Directory, "--settings", settings];
+        Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-won.txt")));
+        run.World.Input.Source = input;
+        var assets = run.Game!.Assets;
+        float valueAtEndSection = -1f;
+        assets._onEndgameSection.Register(() => valueAtEndSection = assets._bouquetValue.Value);
+
+        for (int i = 0; i < 2700; i++) run.World.Step(LaunchedGame.Frame);
+        run.World.Quit();
+
+        using var report = JsonDocument.Parse(RunReport.ToJson(run));
+        var root = report.RootElement;
+        Assert.Equal("level-00", root.GetProperty("levelName").GetString());
+        Assert.Equal("none", root.GetProperty("outcome").GetString());
+        Assert.Empty(root.GetProperty("filledSoulmates").EnumerateArray());
+        Assert.Equal(valueAtEndSection - Shipped.Levels[0].Soulmates[1].SpendingPerTap, root.GetProperty("bouquetValue").GetDouble(), 3);
+        Assert.Empty(input.Problems);
+    }
+
+    [Fact]
+    public void The_next_attempt_reports_its_own_outcome_from_a_clean_start()
+    {
+        var run = Play("end-level-00-zones.txt", 0, 2250, then: game =>
+        {
+            Assert.Equal("won", game.Run.Outcome!.Outcome);
+            game.World.Input.Source = game.Hand;
+            game.PressAndLoad(Key.N);
+        });
+
+        Assert.Equal("none", run.Text("outcome"));
+        Assert.Equal(0, run.Int("reward"));
+        Assert.Empty(run.Strings("filledSoulmates"));
+        Assert.Equal(JsonValueKind.Null, run.Root.GetProperty("lastZone").ValueKind);
+        Assert.Equal("level-01", run.Text("levelName"));
+    }
+
+    /// <summary>
+    /// Plays one of CI's scripts on the level it was written for, then <paramref name="then"/>, and returns the report
+    /// of the run.
+    /// </summary>
+    private static PlayedRun Play(string script, int levelIndex, int frames, Action<LaunchedGame>? then = null)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.World.Preferences.SetInt("LevelIndex", levelIndex);
+        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
+        input.AddResolver(InputScript.FindElement);
+        game.World.Input.Source = input;
+        // No coin lies past the multiplier approach, so what the player holds then is what the path paid.
+        int coinsAtApproach = -1, flowersAtApproach = -1;
+        game.Assets._onMultiplierZoneCamera.Register(() =>
+        {
+            coinsAtApproach = game.Assets._coins.Value;
+            flowersAtApproach = game.Assets._flowersCount.Value;
+        });
+
+        game.Step(frames);
+        then?.Invoke(game);
+        game.World.Quit();
+
+        Assert.Empty(input.Problems);
+        Assert.Equal(0, game.World.HookErrorCount);
+        Assert.True(coinsAtApproach >= 0, "the character never reached the multiplier approach");
+        var report = JsonDocument.Parse(RunReport.ToJson(game.Run));
+        if (then is null) Assert.Equal(Path.GetFileNameWithoutExtension(Shipped.Levels[levelIndex].FileName), report.RootElement.GetProperty("levelName").GetString());
+        return new PlayedRun(report.RootElement.Clone(), coinsAtApproach, flowersAtApproach, game.Analytics.Select(e => e.Split(' ')[0]).ToList());
+    }
+
+    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
+
+    private sealed record PlayedRun(JsonElement Root, int CoinsAtApproach, int FlowersAtApproach, List<string> Analytics)
+    {
+        public string? Text(string name) => Root.GetProperty(name).GetString();
+
+        public int Int(string name) => Root.GetProperty(name).GetInt32();
+
+        public List<string?> Strings(string name) => Root.GetProperty(name).EnumerateArray().Select(e => e.GetString()).ToList();
+    }
+}
