@@ -14,12 +14,13 @@ namespace Posy.App;
 public static class GameWorld
 {
     /// <summary>
-    /// Everything a launch needs before its first frame: the level set and the game's settings file are read and
-    /// checked first, so a bad one stops the launch (one line, <c>posy: FILE: PLACE: what is wrong</c>, on
+    /// Everything a launch needs before its first frame: the level set, the game's settings file and the upgrades file
+    /// are read and checked first, so a bad one stops the launch (one line, <c>posy: FILE: PLACE: what is wrong</c>, on
     /// <paramref name="errors"/>) before a window opens or anything is written; then the world, the services in the
     /// data directory (analytics in <c>analytics.jsonl</c>, the attribution key from the environment or
-    /// <c>settings.json</c>) and the game, with the settings file's switches in its one settings asset.
-    /// With <c>--testbed</c> the world gets the engine's test bed instead, and neither levels nor settings are read.
+    /// <c>settings.json</c>) and the game, with the settings file's switches in its one settings asset and the upgrades'
+    /// prices and bonuses on the upgrade panel.
+    /// With <c>--testbed</c> the world gets the engine's test bed instead, and none of those files are read.
     /// </summary>
     /// <param name="getEnv">Reads an environment variable; passed in so tests don't depend on the machine.</param>
     public static bool TryLaunch(LaunchOptions options, TextWriter errors, Func<string, string?> getEnv, [NotNullWhen(true)] out GameRun? run)
@@ -30,12 +31,14 @@ public static class GameWorld
         run = null;
         LevelSetData? levels = null;
         GameSettingsValues? settings = null;
+        UpgradesValues? upgrades = null;
         if (!options.TestBed)
         {
             try
             {
                 levels = LevelSet.Load(options.LevelsDir ?? LevelSet.DefaultDirectory);
                 settings = GameSettingsFile.Load(options.SettingsPath ?? GameSettingsFile.DefaultPath);
+                upgrades = UpgradesFile.Load(options.UpgradesPath ?? UpgradesFile.DefaultPath);
             }
             catch (LevelFileException e)
             {
@@ -46,7 +49,7 @@ public static class GameWorld
 
         string dataDir = DataDirectory.Resolve(options.DataDir, getEnv);
         var world = Create(options, dataDir, errors);
-        if (levels is null || settings is null)
+        if (levels is null || settings is null || upgrades is null)
         {
             TestBedScene.Build(world);
             run = new GameRun(world, dataDir, null, null, null);
@@ -57,7 +60,7 @@ public static class GameWorld
         var attribution = new LocalAttributionService();
         var key = AttributionSettings.ReadKey(dataDir, getEnv, errors);
         var haptics = new DesktopHapticsService();
-        var game = GameComposition.Build(world, levels, new GameServices(analytics, attribution, key, haptics), developmentRun: options.Dev);
+        var game = GameComposition.Build(world, levels, new GameServices(analytics, attribution, key, haptics), upgrades, developmentRun: options.Dev);
         // The level templates hold the one settings asset, and nothing reads it before the first frame.
         settings.ApplyTo(game.Assets._gameSettings);
         run = new GameRun(world, dataDir, game, analytics, attribution, haptics);

@@ -18,6 +18,7 @@ public sealed class LaunchOptions
           --input FILE              play touches and keys from an input script, with or without a window
           --levels DIR              load the level set from DIR instead of the shipped levels
           --settings FILE           read the game's switches from FILE instead of the shipped game-settings.json
+          --upgrades FILE           read the upgrades' prices and bonuses from FILE instead of the shipped upgrades.json
           --report FILE             when the run ends, write its state to FILE as JSON
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
@@ -48,6 +49,9 @@ public sealed class LaunchOptions
     /// <summary>A game-settings file to read instead of the shipped one, or null.</summary>
     public string? SettingsPath { get; private init; }
 
+    /// <summary>An upgrades file to read instead of the shipped one, or null.</summary>
+    public string? UpgradesPath { get; private init; }
+
     /// <summary>Where to write the run's report when it ends, or null for none.</summary>
     public string? ReportPath { get; private init; }
 
@@ -75,7 +79,7 @@ public sealed class LaunchOptions
         bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
         int? frames = null;
         int? seed = null;
-        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null;
+        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null, upgrades = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
@@ -158,6 +162,11 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out settings, out error)) return false;
                     break;
 
+                case "--upgrades":
+                    if (upgrades is not null) return Fail("--upgrades is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out upgrades, out error)) return false;
+                    break;
+
                 case "--report":
                     if (report is not null) return Fail("--report is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out report, out error)) return false;
@@ -183,6 +192,8 @@ public sealed class LaunchOptions
             return Fail("--levels cannot be used with --testbed: the test bed plays no levels", out error);
         if (testBed && settings is not null)
             return Fail("--settings cannot be used with --testbed: the test bed plays no game", out error);
+        if (testBed && upgrades is not null)
+            return Fail("--upgrades cannot be used with --testbed: the test bed plays no game", out error);
         foreach (var request in screenshotsAt)
         {
             if (frames is { } last && request.Frame > last)
@@ -199,6 +210,7 @@ public sealed class LaunchOptions
             BenchDraw = benchDraw,
             LevelsDir = levels,
             SettingsPath = settings,
+            UpgradesPath = upgrades,
             ReportPath = report,
             TestBed = testBed,
             DataDir = dataDir,

@@ -33,6 +33,10 @@ namespace Posy.App;
 ///                                   //   the last zone's coins, or the zone's coins alone when the flowers ran out there)
 ///   "filledSoulmates": [ "Soulmate 2" ],   // the soulmates filled in this attempt, in the order they were filled
 ///   "lastZone": 10,                 // the multiplier of the last multiplier zone entered in this attempt; null before one
+///   "upgrades": { "shop": 1, "bouquetValue": 0 },   // each upgrade's level, by its id; null for the test bed
+///   "hud": { "coins": "12", "level": "level 3", "outcomeShown": false },   // what the interface shows: the coin
+///                                   //   counter's text, the level label's text, and whether the outcome panel is up;
+///                                   //   null for the test bed
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -75,6 +79,8 @@ public static class RunReport
                 writer.WriteNull("reward");
                 writer.WriteNull("filledSoulmates");
                 writer.WriteNull("lastZone");
+                writer.WriteNull("upgrades");
+                writer.WriteNull("hud");
             }
             else
             {
@@ -88,6 +94,7 @@ public static class RunReport
                 WriteRunner(writer, game);
                 WriteBouquet(writer, game, run);
                 WriteOutcome(writer, run);
+                WriteInterface(writer, game);
             }
 
             writer.WriteStartObject("prefs");
@@ -177,6 +184,21 @@ public static class RunReport
         writer.WriteEndArray();
         if (outcome.LastZone is { } zone) writer.WriteNumber("lastZone", zone);
         else writer.WriteNull("lastZone");
+    }
+
+    private static void WriteInterface(Utf8JsonWriter writer, GameComposition game)
+    {
+        var hud = game.Hud;
+        writer.WriteStartObject("upgrades");
+        foreach (var upgrade in hud.Upgrades) writer.WriteNumber(upgrade._upgradeID.ToString(), upgrade.UpgradeLevel);
+        writer.WriteEndObject();
+
+        var shown = hud.Readout.Read();
+        writer.WriteStartObject("hud");
+        writer.WriteString("coins", shown.Coins);
+        writer.WriteString("level", shown.Level);
+        writer.WriteBoolean("outcomeShown", shown.OutcomeShown);
+        writer.WriteEndObject();
     }
 
     /// <summary>Writes the report to <paramref name="path"/>; false, with one line on <paramref name="errors"/>, when it can't.</summary>

@@ -159,6 +159,15 @@ public sealed class GameAssets
 
     public EventChannel _onEndTutorial1 { get; } = new(nameof(_onEndTutorial1));
 
+    /// <summary>Playback speed of the tutorial overlays' hands (held as <c>speedMultiplier</c>).</summary>
+    public SharedVariable<float> speedMultiplier { get; } = new(nameof(speedMultiplier), 1f);
+
+    /// <summary>Whether the tutorial overlays show their text box beside the hand.</summary>
+    public SharedVariable<bool> isToShowTutorialText { get; } = new(nameof(isToShowTutorialText), true);
+
+    /// <summary>The level label is cleared when a level ends, so it never names a level that is over.</summary>
+    public SharedConstant<bool> isToHideAtLevelEnd { get; } = new(nameof(isToHideAtLevelEnd), true);
+
     /// <summary>The game's sound sets: coin, good gate, bad gate and flower pop.</summary>
     public SoundLibrary Sounds { get; } = new();
 

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Arvel.Feedback;
 using Arvel.LevelManager;
+using Posy.Content.Interface;
 using Posy.Content.LevelData;
 using Posy.Content.Runner;
+using Posy.Content.Settings;
 using Posy.Content.StandIns;
 using Posy.Content.Templates;
 using Posy.Game.Economy;
+using Posy.Game.EndSection;
 using Posy.Game.Flow;
 using Posy.Game.Runner;
 using Posy.Game.Track;
@@ -34,7 +37,7 @@ public sealed class GameComposition
     public const string GameManagerName = "Game Manager";
     public const string LevelManagerName = "Level Manager";
     public const string AttributionName = "Attribution";
-    public const string StandInName = "Start And End Stand-In";
+    public const string KeysName = "Next And Retry Keys";
     public const string FeedbackName = "Feedback";
 
     // Gameplay has started for a loaded level and its run has not begun yet.
@@ -45,7 +48,7 @@ public sealed class GameComposition
 
     private readonly List<GatePassed> _gatesPassed = new();
 
-    private GameComposition(World world, GameAssets assets, GameServices services, TrackStyle style)
+    private GameComposition(World world, GameAssets assets, GameServices services, UpgradesValues upgrades, TrackStyle style)
     {
         World = world;
         Assets = assets;
@@ -75,7 +78,7 @@ public sealed class GameComposition
         light.Color = Color.FromHex("#FFF4E6");
         light.Ambient = 0.5f;
 
-        // The interface's panels come with the interface; the root they go under is here already.
+        // The interface's root comes first; its panels are laid out under it once the readouts they show exist.
         Interface = world.CreateObject(InterfaceName).AddComponent<Canvas>();
 
         var managers = world.CreateObject(GameManagerName);
@@ -138,11 +141,10 @@ public sealed class GameComposition
         Vibration = feedback.AddComponent(new VibrationBehaviour { vibrationStatus = assets.VibrationStatus, haptics = services.Haptics });
         Audio = feedback.AddComponent(new AudioBehaviour { audioStatus = assets.AudioStatus, audioSource = feedback.AddComponent<AudioSource>() });
 
-        StandIn = world.CreateObject(StandInName).AddComponent(new StartAndEndStandIn
+        Hud = InterfaceRecipe.Build(Interface, assets, Readout, upgrades);
+
+        Keys = world.CreateObject(KeysName).AddComponent(new NextAndRetryKeys
         {
-            _onLevelLoaded = assets.onLevelLoaded,
-            _onUpgradeEnd = assets._onUpgradeEnd,
-            _onStartLevel = assets._onStartLevel,
             levelManager = LevelManager,
             gameManager = GameManager,
         });
@@ -158,6 +160,9 @@ public sealed class GameComposition
 
     /// <summary>The screen interface's root canvas.</summary>
     public Canvas Interface { get; }
+
+    /// <summary>The screen interface laid out under <see cref="Interface"/>: HUD, upgrades, start, tutorials, outcome.</summary>
+    public GameInterface Hud { get; }
 
     public GameManager GameManager { get; }
 
@@ -179,7 +184,8 @@ public sealed class GameComposition
 
     public ArvelAttribution Attribution { get; }
 
-    public StartAndEndStandIn StandIn { get; }
+    /// <summary>The end panel's next and retry buttons, played by keys N and R until the panels exist.</summary>
+    public NextAndRetryKeys Keys { get; }
 
     public CurrencyManager Currency { get; }
 
@@ -191,20 +197,23 @@ public sealed class GameComposition
     public IReadOnlyList<GatePassed> GatesPassed => _gatesPassed;
 
     /// <summary>
-    /// Lays the game out in <paramref name="world"/> with the levels of <paramref name="levels"/>. The level manager
-    /// requests the saved level when the world's first frame starts.
+    /// Lays the game out in <paramref name="world"/> with the levels of <paramref name="levels"/> and the upgrades'
+    /// prices and bonuses of <paramref name="upgrades"/>. The level manager requests the saved level when the world's
+    /// first frame starts.
     /// </summary>
     /// <param name="developmentRun">A run started with <c>--dev</c>: the bouquet's debug keys work.</param>
-    public static GameComposition Build(World world, LevelSetData levels, GameServices services, TrackStyle? style = null, bool developmentRun = false)
+    public static GameComposition Build(World world, LevelSetData levels, GameServices services, UpgradesValues upgrades, TrackStyle? style = null,
+        bool developmentRun = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(upgrades);
         style ??= new TrackStyle();
         var assets = new GameAssets();
         foreach (var template in LevelTemplates.Create(levels, assets, style, developmentKeys: developmentRun)) assets.levelSet.Add(template);
         foreach (int index in levels.SkippableIndexes) assets.skippableLevelsIndex.Add(index);
-        var game = new GameComposition(world, assets, services, style);
+        var game = new GameComposition(world, assets, services, upgrades, style);
         game.Bind();
         return game;
     }
@@ -218,13 +227,31 @@ public sealed class GameComposition
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
 
+        //    A start pressed on the level that is on its way out starts nothing once its call comes due.
+        a.requestLevel.Register(CancelPendingStart);
+
         // 2. A loaded level opens an attempt: gameplay starts in the initial screen. Its multiplier-zone reward starts
         //    at nothing, or a level whose zones are never entered would pay the coins of an earlier level's zone.
+        //    The HUD (its UIManager) and the upgrades hear the load themselves; the label names the level, counted
+        //    from the first played, and no lesson of the last level stays up.
         a.onLevelLoaded.Register(GameManager.OnLevelLoaded);
         a.onLevelLoaded.Register(ClearMultiplierZoneReward);
         a.OnGameplayStart.Register(OpenAttempt);
+        var hud = Hud;
+        a.onLevelLoaded.Register(hud.LevelLabel.ShowLabel);
+        a.onLevelLoaded.Register(hud.SwipeTutorial.Hide);
+        a.onLevelLoaded.Register(hud.TapTutorial.Hide);
 
-        // 3. The run starts: the game is playing, which analytics hears as the level's start. The level's character
+        // 3. The upgrade phase: a press on an upgrade card buys after its punch; the start control ends the phase
+        //    (once per level, through the HUD), and so does the HUD when nothing more can be bought. The upgrades'
+        //    bonuses are the gates' _shopDiscountBonus and the soulmates' _bouquetValueBonus (laid out with the cards).
+        foreach (var upgrade in hud.Upgrades) upgrade._event.Add(upgrade.OnUpgradeButtonPressed);
+        hud.Start._event.Add(hud.Manager.RaiseUpgradeEnd);
+        //    A wait after the phase's end the HUD shows the swipe lesson, starts the run, and hides the lesson a second later.
+        a._onSlideTutorial.Register(hud.SwipeTutorial.Show);
+        a._onHideTutorial.Register(hud.SwipeTutorial.Hide);
+
+        //    The run starts: the game is playing, which analytics hears as the level's start. The level's character
         //    hears the same start (its controller's _onStartLevel) and runs a quarter second later.
         a._onStartLevel.Register(BeginRun);
         a.TrackLevelProgressionStarted.Register(Analytics.Pellin_LevelStart);
@@ -248,7 +275,16 @@ public sealed class GameComposition
         a._onCoinCollected.Register(OnCoinCollected);
         a._flowersCount.Changed.Register(OnFlowerCountChanged);
 
-        //    The end section's tutorial channels (_onEndTutorial1, _onHideTutorial) wait for the tutorial overlay.
+        //    The tutorial level's end section teaches the tap: its handler shows the lesson as the section begins, and
+        //    hides it when a heart is full; a fail or the next level's load hides it too.
+        a._onEndgameSection.Register(StartEndSectionTutorial);
+        a._onEndTutorial1.Register(hud.TapTutorial.Show);
+        a._onHideTutorial.Register(hud.TapTutorial.Hide);
+        a.OnLevelFail.Register(hud.TapTutorial.Hide);
+
+        //    The level's end, won or failed, takes its name off the label.
+        a.OnLevelWin.Register(hud.LevelLabel.HideLabel);
+        a.OnLevelFail.Register(hud.LevelLabel.HideLabel);
 
         //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
         a.OnLevelFail.Register(GameManager.OnFailEventRaised);
@@ -259,6 +295,22 @@ public sealed class GameComposition
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    private void CancelPendingStart(int level) => Hud.Start.CancelInvoke();
+
+    /// <summary>
+    /// Only a tutorial level has the handler; the others' end sections teach nothing. The lesson's hand points at the
+    /// soulmate the handler opens.
+    /// </summary>
+    private void StartEndSectionTutorial()
+    {
+        var level = Assets.currentLevelObject.Value;
+        if (level is null || level.IsDestroyed) return;
+        var handler = level.GetComponentInChildren<LevelTutorialHandler>();
+        if (handler is null) return;
+        if (handler._soulmates.Length > 1) Hud.TapPointer.target = handler._soulmates[1].Transform;
+        handler.StartEndSectionTutorial();
+    }
 
     private void ClearMultiplierZoneReward() => Assets._multiplierZoneReward.Value = 0;
 

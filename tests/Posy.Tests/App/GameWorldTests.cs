@@ -1,6 +1,7 @@
 using Posy.App;
 using Posy.Content.LevelData;
 using Posy.Game.Bouquet;
+using Posy.Game.Economy;
 using Posy.Platform.Preferences;
 using Posy.Platform.Services;
 using Posy.Tests.Levels;
@@ -59,21 +60,44 @@ public class GameWorldTests
         Assert.Equal((WinCondition.AllSoulmates, TapInput.SingleTap, ShakeType.Camera), (asset.WinCondition, asset.TapInput, asset.ShakeType));
     }
 
+    [Fact]
+    public void The_upgrades_file_given_at_launch_prices_the_upgrade_cards_and_sets_their_bonus()
+    {
+        using var data = new TempDirectory();
+        string upgrades = data.Write("mine.json", """
+            { "shop": { "prices": [7, 9], "baseBonus": 3 }, "bouquetValue": { "prices": [11], "baseBonus": 20 } }
+            """);
+        data.Write("preferences.json", """{"version":1,"values":{"upgradeLevel_shop_":1}}""");
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path, "--upgrades", upgrades], out var options, out _));
+
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        for (int i = 0; i < 5; i++) run.World.Step(1f / 60f);
+
+        var hud = run.Game!.Hud;
+        Assert.Equal((9, "9"), (hud.Upgrade(UpgradeID.shop).CurrentCost, hud.Upgrade(UpgradeID.shop)._costText.Text));
+        Assert.Equal((11, "11"), (hud.Upgrade(UpgradeID.bouquetValue).CurrentCost, hud.Upgrade(UpgradeID.bouquetValue)._costText.Text));
+        Assert.Equal(3, run.Game.Assets._shopDiscountBonus.Value);
+        Assert.Equal(0, run.Game.Assets._bouquetValueBonus.Value);
+    }
+
     [Theory]
-    [InlineData("""{ "tapInput": "DoubleTap" }""", "posy: bad.json: $.tapInput: must be one of: Hold, SingleTap")]
-    [InlineData(null, "posy: bad.json: not found in '{0}'")]
-    public void A_bad_settings_file_stops_the_launch_like_a_bad_level_set(string? text, string message)
+    [InlineData("--settings", """{ "tapInput": "DoubleTap" }""", "posy: bad.json: $.tapInput: must be one of: Hold, SingleTap")]
+    [InlineData("--settings", null, "posy: bad.json: not found in '{0}'")]
+    [InlineData("--upgrades", """{ "shop": { "prices": [50], "baseBonus": 5 } }""", "posy: bad.json: $: missing property 'bouquetValue'")]
+    [InlineData("--upgrades", null, "posy: bad.json: not found in '{0}'")]
+    public void A_bad_settings_or_upgrades_file_stops_the_launch_like_a_bad_level_set(string option, string? text, string message)
     {
         using var dir = new TempDirectory();
         string path = text is null ? Path.Combine(dir.Path, "bad.json") : dir.Write("bad.json", text);
         string dataDir = Path.Combine(dir.Path, "data");
-        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", dataDir, "--settings", path], out var options, out _));
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", dataDir, option, path], out var options, out _));
         var errors = new StringWriter();
 
         Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run));
 
         Assert.Null(run);
-        Assert.Equal(string.Format(message, dir.Path) + Environment.NewLine, errors.ToString());
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(string.Format(message, dir.Path), line);
         Assert.False(Directory.Exists(dataDir));
     }
 }

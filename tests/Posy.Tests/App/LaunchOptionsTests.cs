@@ -59,6 +59,10 @@ public class LaunchOptionsTests
 
         Assert.True(LaunchOptions.TryParse(["--settings=try/game-settings.json"], out var settings, out error), error);
         Assert.Equal("try/game-settings.json", settings.SettingsPath);
+        Assert.Null(settings.UpgradesPath);
+
+        Assert.True(LaunchOptions.TryParse(["--upgrades", "try/upgrades.json"], out var upgrades, out error), error);
+        Assert.Equal("try/upgrades.json", upgrades.UpgradesPath);
     }
 
     [Theory]
@@ -98,6 +102,8 @@ public class LaunchOptionsTests
     [InlineData("--settings", "--settings needs a value")]
     [InlineData("--settings a.json --settings b.json", "--settings is given more than once")]
     [InlineData("--testbed --settings mine.json", "--settings cannot be used with --testbed")]
+    [InlineData("--upgrades a.json --upgrades b.json", "--upgrades is given more than once")]
+    [InlineData("--testbed --upgrades mine.json", "--upgrades cannot be used with --testbed")]
     public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));

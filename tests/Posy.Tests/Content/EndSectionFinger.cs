@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.App;
 using Posy.Platform.Input;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -11,7 +12,13 @@ internal sealed class EndSectionFinger : IInputSource
     private Vector2? _tap;
     private Key? _key;
 
-    public void Tap() => _tap = new Vector2(270f, 480f);
+    /// <summary>Taps the interface element of that name.</summary>
+    public void TapElement(World world, string name)
+    {
+        var at = InputScript.FindElement(world, name);
+        Assert.True(at is not null, $"no interface element '{name}' is shown");
+        _tap = at;
+    }
 
     /// <summary>Taps where <paramref name="world"/>'s main camera shows <paramref name="point"/>.</summary>
     public void Tap(World world, Vector3 point)

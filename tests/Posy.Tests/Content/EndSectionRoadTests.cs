@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Content.Interface;
 using Posy.Content.Looks;
 using Posy.Content.Templates;
 using Posy.Game.EndSection;
@@ -27,8 +28,8 @@ public class EndSectionRoadTests
             Game = LaunchedGame.Start(_data.Path, _levels.Path);
             Game.World.Input.Source = Finger;
             Game.Step(2);
-            Finger.Tap();
-            Game.Step(2);
+            Finger.TapElement(Game.World, GameInterface.StartName);
+            for (int i = 0; i < LaunchedGame.StartFrames && Game.State != GameState.Playing; i++) Game.Step();
             Assert.Equal(GameState.Playing, Game.State);
         }
 

@@ -1,3 +1,5 @@
+using Posy.App;
+using Posy.Content.Interface;
 using Posy.Game.Flow;
 using Posy.Platform.Input;
 using Posy.Tests.Levels;
@@ -11,8 +13,7 @@ public class GameCompositionTests
     {
         var game = LaunchedGame.Start(data.Path);
         game.Step(2);
-        game.Tap();
-        Assert.Equal(GameState.Playing, game.State);
+        game.PressStart();
         return game;
     }
 
@@ -82,14 +83,13 @@ public class GameCompositionTests
         var game = LaunchedGame.Start(data.Path);
         game.Assets._onStartLevel.Raise();
         game.Step();
-        game.Hand.Tap();
-        game.Step();
         Assert.Equal(GameState.InitialScreen, game.State);
 
         game.Step();
-        game.Tap();
+        game.PressStart();
         game.Assets._onStartLevel.Raise();
-        game.Tap();
+        game.Game.Hud.Manager.RaiseUpgradeEnd();
+        game.Step(LaunchedGame.StartFrames);
         Assert.Equal(["start Level 001"], game.Analytics);
 
         game.Assets._onLevelWin.Raise();
@@ -99,7 +99,7 @@ public class GameCompositionTests
     }
 
     [Fact]
-    public void A_tap_while_the_next_level_loads_starts_nothing()
+    public void A_start_pressed_as_the_next_level_is_asked_for_starts_nothing()
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
@@ -107,15 +107,16 @@ public class GameCompositionTests
         int upgradeEnds = 0;
         game.Assets._onUpgradeEnd.Register(() => upgradeEnds++);
 
-        game.Hand.Press(Key.N);
+        // The press clicks as the finger lifts, in the frame N asks for the next level.
+        game.Hand.Tap(InputScript.FindElement(game.World, GameInterface.StartName));
         game.Step();
-        game.Tap();
+        game.Hand.Press(Key.N);
+        game.Step(LaunchedGame.StartFrames);
         Assert.Equal(0, upgradeEnds);
-
-        game.Step(3);
         Assert.Equal("level-01", game.LevelObject?.Name);
-        game.Tap();
-        game.Tap();
+        Assert.Equal(GameState.InitialScreen, game.State);
+
+        game.PressStart();
         Assert.Equal(1, upgradeEnds);
         Assert.Equal(["start Level 002"], game.Analytics);
     }

@@ -86,6 +86,7 @@ public class EndSectionRoadTests
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
         Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
         var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-won.txt")));
+        input.AddResolver(InputScript.FindElement);
         run.World.Input.Source = input;
         var assets = run.Game!.Assets;
         float valueAtEndSection = -1f;

@@ -15,10 +15,11 @@ public class GateRoadTests
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", 2);
         var script = ScriptedInputSource.Parse(File.ReadAllText(Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", "window-run.txt")));
+        script.AddResolver(InputScript.FindElement);
         game.World.Input.Source = script;
 
         // Past the second pair of gates and the new flowers' wait, short of the coins after it.
-        game.Step(300);
+        game.Step(310);
         game.World.Quit();
 
         using var report = JsonDocument.Parse(RunReport.ToJson(game.Run));

@@ -1,5 +1,6 @@
 using Posy.App;
 using Posy.Content;
+using Posy.Content.Interface;
 using Posy.Game.Flow;
 using Posy.Platform.Input;
 using Posy.Platform.Scene;
@@ -54,10 +55,32 @@ internal sealed class LaunchedGame
         for (int i = 0; i < frames; i++) World.Step(Frame);
     }
 
-    public void Tap()
+    /// <summary>The longest a press on the start control takes to start the run: its punch, then the HUD's wait.</summary>
+    public const int StartFrames = 40;
+
+    /// <summary>
+    /// Taps the interface element of that name, as a script's <c>tap element "NAME"</c> does, once it is shown: the
+    /// upgrade panel, with the start control, comes a moment after a level has loaded.
+    /// </summary>
+    public void TapElement(string name)
     {
-        Hand.Tap();
+        var at = InputScript.FindElement(World, name);
+        for (int i = 0; i < StartFrames && at is null; i++)
+        {
+            Step();
+            at = InputScript.FindElement(World, name);
+        }
+        Assert.True(at is not null, $"no interface element '{name}' is shown");
+        Hand.Tap(at);
         Step(2);
+    }
+
+    /// <summary>Presses the start control and steps until the run has begun.</summary>
+    public void PressStart()
+    {
+        TapElement(GameInterface.StartName);
+        for (int i = 0; i < StartFrames && State != GameState.Playing; i++) Step();
+        Assert.Equal(GameState.Playing, State);
     }
 
     /// <summary>Presses the key and steps until the level it asks for has been announced.</summary>

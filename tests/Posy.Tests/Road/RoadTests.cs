@@ -23,7 +23,7 @@ public class RoadTests
         Assert.Equal(GameState.InitialScreen, game.State);
         Assert.Empty(game.Analytics);
 
-        game.Tap();
+        game.PressStart();
         Assert.Equal(GameState.Playing, game.State);
         Assert.Equal(["start Level 001"], game.Analytics);
 
@@ -31,19 +31,19 @@ public class RoadTests
         Assert.Equal("level-01", game.LevelObject?.Name);
         Assert.Equal((1, 2), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
         Assert.Equal(GameState.InitialScreen, game.State);
-        game.Tap();
+        game.PressStart();
 
         game.PressAndLoad(Key.N);
         var firstTry = game.LevelObject!;
         Assert.Equal("level-02", firstTry.Name);
         Assert.Equal((2, 3), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
-        game.Tap();
+        game.PressStart();
 
         game.PressAndLoad(Key.R);
         Assert.True(firstTry.IsDestroyed);
         Assert.Equal("level-02", game.LevelObject?.Name);
         Assert.Equal((2, 3), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
-        game.Tap();
+        game.PressStart();
         Assert.Equal(
             ["start Level 001", "start Level 002", "start Level 003", "fail Level 003", "start Level 003"],
             game.Analytics);
@@ -56,7 +56,7 @@ public class RoadTests
         again.Step(2);
         Assert.Equal("level-02", again.LevelObject?.Name);
         Assert.Equal(3, again.Assets.levelsPlayed.Value);
-        again.Tap();
+        again.PressStart();
         Assert.Equal(["start Level 003"], again.Analytics);
         again.World.Quit();
         Assert.Equal(6, File.ReadAllLines(Path.Combine(data.Path, JsonLinesAnalyticsService.FileName)).Length);
@@ -82,7 +82,7 @@ public class RoadTests
     public void The_report_of_a_scripted_run_gives_the_frames_state_level_preferences_and_analytics()
     {
         using var data = new TempDirectory();
-        string script = data.Write("road.txt", "frame 30 tap 270 480\nframe 60 key N\nframe 90 tap 270 480\nframe 120 key R\n");
+        string script = data.Write("road.txt", "frame 30 tap element \"Start\"\nframe 60 key N\nframe 90 tap element \"Start\"\nframe 120 key R\n");
         string report = Path.Combine(data.Path, "out", "report.json");
         string[] args = ["--headless", "--frames", "150", "--input", script, "--report", report, "--data-dir", data.Path, "--levels", SourceLevels.Directory];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
@@ -163,7 +163,7 @@ public class RoadTests
         data.Write(AttributionSettings.SettingsFileName, $"{{\"attributionKey\": \"{key}\"}}");
         var game = LaunchedGame.Start(data.Path);
         game.Step(2);
-        game.Tap();
+        game.PressStart();
         game.World.Quit();
 
         Assert.Equal(1, game.Run.Attribution!.ConnectCount);
@@ -192,7 +192,7 @@ public class RoadTests
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         game.Step(2);
-        game.Tap();
+        game.PressStart();
         game.Step(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

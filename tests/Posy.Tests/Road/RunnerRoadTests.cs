@@ -36,11 +36,12 @@ public class RunnerRoadTests
         // The screen is 540 pixels wide, so a drag unit is 105 pixels and one unit across the track.
         var script = ScriptedInputSource.Parse(
             """
-            frame 30 tap 270 480
+            frame 8 tap element "Start"
             frame 90 drag 270 480 to 520 480 frames 20
             frame 300 move 268 480
             frame 420 up
             """);
+        script.AddResolver(InputScript.FindElement);
         game.World.Input.Source = script;
         var level = Shipped.Levels[0];
 
@@ -86,7 +87,7 @@ public class RunnerRoadTests
         Assert.Equal(level.Path.Main.PositionAt(0f), follower.Transform.Position);
 
         var touched = follower.SceneObject.AddComponent<TriggerProbe>();
-        game.Tap();
+        game.PressStart();
         int frames = 0;
         while (!game.Assets._endgameSectionReached.Value && frames < 120 * 60)
         {
@@ -127,7 +128,7 @@ public class RunnerRoadTests
         var game = LaunchedGame.Start(data.Path, levels.Path);
         game.World.Preferences.SetInt("LevelIndex", index);
         game.Step(2);
-        game.Tap();
+        game.PressStart();
         var fingers = new HeldFinger();
         game.World.Input.Source = fingers;
         fingers.At(new Vector2(270f, 480f));

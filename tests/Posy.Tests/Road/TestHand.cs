@@ -7,16 +7,17 @@ namespace Posy.Tests.Road;
 internal sealed class TestHand : IInputSource
 {
     private readonly List<Key> _keys = new();
-    private bool _tap;
+    private Vector2? _tap;
 
-    public void Tap() => _tap = true;
+    /// <summary>A tap in the middle of a 540 x 960 screen, or at <paramref name="at"/> in pixels from the bottom left.</summary>
+    public void Tap(Vector2? at = null) => _tap = at ?? new Vector2(270f, 480f);
 
     public void Press(Key key) => _keys.Add(key);
 
     public void Poll(InputFrame frame)
     {
-        if (_tap) frame.SetPointer(0, new Vector2(270f, 480f));
-        _tap = false;
+        if (_tap is { } at) frame.SetPointer(0, at);
+        _tap = null;
         foreach (var key in _keys) frame.SetKey(key);
         _keys.Clear();
     }

@@ -16,17 +16,17 @@ public sealed class FullBouquetRun
 {
     public const int LevelIndex = 2;
 
-    /// <summary>CI's window route: a click starts the run, a drag steers through the +30 gate, then the x3 gate.</summary>
+    /// <summary>CI's window route: the start control starts the run, a drag steers through the +30 gate, then the x3 gate.</summary>
     public const string Route =
         """
-        frame 20 tap 270 480
-        frame 60 drag 270 300 to 430 300 frames 40
-        frame 160 move 150 300
-        frame 330 up
+        frame 8 tap element "Start"
+        frame 70 drag 270 300 to 430 300 frames 40
+        frame 170 move 150 300
+        frame 340 up
         """;
 
     /// <summary>By this frame of <see cref="Route"/> both gates are passed and the coins and gates after them are still ahead.</summary>
-    public const int RouteFrames = 300;
+    public const int RouteFrames = 310;
 
     private const float Frame = HeadlessRunner.FrameSeconds;
 
@@ -65,7 +65,9 @@ public sealed class FullBouquetRun
 
         var world = run.World;
         world.Preferences.SetInt("LevelIndex", LevelIndex);
-        world.Input.Source = ScriptedInputSource.Parse(Route, "route");
+        var route = ScriptedInputSource.Parse(Route, "route");
+        route.AddResolver(InputScript.FindElement);
+        world.Input.Source = route;
         Step(world, RouteFrames);
 
         // Parked among the gates so the level's end never comes, however long it is stepped.

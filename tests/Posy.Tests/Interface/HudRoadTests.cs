@@ -1,0 +1,257 @@
+using System.Numerics;
+using System.Text.Json;
+using Posy.App;
+using Posy.Content.Interface;
+using Posy.Game.EndSection;
+using Posy.Game.Economy;
+using Posy.Game.Flow;
+using Posy.Platform.Input;
+using Posy.Tests.Content;
+using Posy.Tests.Levels;
+using Posy.Tests.Road;
+
+namespace Posy.Tests.Interface;
+
+/// <summary>The screen interface in the game as it launches: the upgrade phase, the start, the run, the end and the report.</summary>
+public class HudRoadTests
+{
+    /// <summary>Frames from launch until the stored coins are back and the coin counter has gone for the upgrade phase.</summary>
+    private const int UpgradePhaseFrames = 30;
+
+    private static LaunchedGame Launch(TempDirectory data, int coins, string? levels = null)
+    {
+        data.Write("preferences.json", "{\"version\":1,\"values\":{\"coins_\":" + coins + "}}");
+        var game = LaunchedGame.Start(data.Path, levels);
+        game.Step(UpgradePhaseFrames);
+        return game;
+    }
+
+    private static void Buy(LaunchedGame game, UpgradeID id)
+    {
+        game.TapElement(GameInterface.UpgradeName(id));
+        // The purchase comes after the card's punch has begun.
+        game.Step(10);
+    }
+
+    [Fact]
+    public void A_purchase_pays_its_price_stores_the_level_raises_the_bonus_and_the_start_control_then_begins_the_run()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 120);
+        var hud = game.Game.Hud;
+        var shop = hud.Upgrade(UpgradeID.shop);
+        Assert.True(hud.UpgradePanel.ActiveSelf);
+        Assert.False(hud.CoinCounter.ActiveSelf);
+        Assert.Equal(("50", "50"), (shop._costText.Text, hud.Upgrade(UpgradeID.bouquetValue)._costText.Text));
+
+        Buy(game, UpgradeID.shop);
+
+        Assert.Equal(70, game.Assets._coins.Value);
+        Assert.Equal((1, 1), (shop.UpgradeLevel, game.Pref("upgradeLevel_shop_")));
+        Assert.Equal(5, game.Assets._shopDiscountBonus.Value);
+        Assert.Equal(0, game.Assets._bouquetValueBonus.Value);
+        Assert.Equal("100", shop._costText.Text);
+        // The bouquet-value upgrade is still affordable, so the phase waits for the start control.
+        game.Step(LaunchedGame.StartFrames);
+        Assert.Equal(GameState.InitialScreen, game.State);
+
+        game.PressStart();
+        game.Step(5);
+        Assert.False(hud.UpgradePanel.ActiveSelf);
+        Assert.True(hud.CoinCounter.ActiveSelf);
+        Assert.True(hud.SwipeTutorial.image.SceneObject.ActiveSelf);
+        Assert.Equal(InterfaceLooks.SwipeText, hud.SwipeTutorial.tutorialTextUI.Text);
+        game.Step(60);
+        Assert.False(hud.SwipeTutorial.image.SceneObject.ActiveSelf);
+        Assert.Equal("70", hud.CoinsText.Text);
+        game.World.Quit();
+
+        // The level and its bonus are there again at the next launch, before any level has loaded.
+        var again = LaunchedGame.Start(data.Path);
+        Assert.Equal(5, again.Assets._shopDiscountBonus.Value);
+        again.Step(UpgradePhaseFrames);
+        Assert.Equal("100", again.Game.Hud.Upgrade(UpgradeID.shop)._costText.Text);
+    }
+
+    [Fact]
+    public void When_a_purchase_leaves_nothing_affordable_the_run_starts_without_the_start_control()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 60);
+
+        Buy(game, UpgradeID.bouquetValue);
+        for (int i = 0; i < LaunchedGame.StartFrames && game.State != GameState.Playing; i++) game.Step();
+
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.Equal(10, game.Assets._coins.Value);
+        Assert.Equal(5, game.Assets._bouquetValueBonus.Value);
+    }
+
+    [Fact]
+    public void The_level_label_names_the_levels_played_from_one_and_is_cleared_when_a_level_ends()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 0);
+        var label = game.Game.Hud.LevelLabel.label;
+        Assert.Equal("level 1", label.Text);
+        game.PressStart();
+
+        game.Assets._onLevelWin.Raise();
+        Assert.Equal("", label.Text);
+        game.PressAndLoad(Key.N);
+        Assert.Equal("level 2", label.Text);
+        game.PressStart();
+        game.Assets._onLevelFail.Raise();
+        Assert.Equal("", label.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_shows_the_picture_of_its_kind_and_the_rewards_counted_up_and_the_next_level_takes_the_panel_away(bool atTheSoulmates)
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 0);
+        var hud = game.Game.Hud;
+        game.PressStart();
+        Assert.False(hud.OutcomeShown);
+
+        game.Assets._onAddFinalReward.Raise(30);
+        game.Assets._onAddFinalReward.Raise(40);
+        game.Assets._endgameSectionReached.Value = atTheSoulmates;
+        game.Assets._onLevelWin.Raise();
+        game.Step(70);
+
+        Assert.True(hud.OutcomeShown);
+        Assert.Equal("+70", hud.Manager._earnedCoinsText.Text);
+        var looks = new InterfaceLooks();
+        Assert.Equal(atTheSoulmates ? looks.SoulmateWin.Name : looks.MultiplierZoneWin.Name, hud.Manager._levelWinImage.Sprite?.Name);
+        game.PressAndLoad(Key.N);
+        Assert.False(hud.OutcomeShown);
+    }
+
+    [Fact]
+    public void The_progress_bar_follows_the_character_along_her_path_and_starts_again_empty_on_the_next_level()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 0);
+        var bar = game.Game.Hud.ProgressBar;
+        Assert.Equal(0f, bar.Shown);
+        game.PressStart();
+
+        game.Step(300);
+
+        double along = game.Game.Readout.Read()!.Value.PathPosition;
+        Assert.True(along > 0.05, $"she is {along} along her path");
+        Assert.Equal(along, bar.Shown, 0.01);
+        Assert.Equal(bar.Shown * bar.length, bar.fill.SizeDelta.X, 0.5);
+        Assert.Equal(bar.Shown * bar.length, bar.knob!.AnchoredPosition.X, 0.5);
+
+        game.PressAndLoad(Key.N);
+        game.Step(60);
+        Assert.Equal(0f, bar.Shown);
+        Assert.Equal(bar.fill.SizeDelta.Y, bar.fill.SizeDelta.X);
+    }
+
+    [Fact]
+    public void The_tutorials_end_section_points_the_tap_lesson_at_the_soulmate_it_opens_and_hides_it_once_her_heart_is_full()
+    {
+        using var levels = new TempDirectory();
+        EndSectionFixture.Write(levels);
+        using var data = new TempDirectory();
+        var game = Launch(data, 0, levels.Path);
+        var tap = game.Game.Hud.TapTutorial;
+        game.PressStart();
+
+        StepUntil(game, () => tap.image.SceneObject.ActiveSelf, "the tap lesson shows");
+        var soulmates = new List<Soulmate>();
+        game.World.FindAll(soulmates);
+        var opened = soulmates.Single(s => s.Name == "Soulmate 2");
+        Assert.Same(opened.Transform, game.Game.Hud.TapPointer.target);
+        Assert.True(tap.tutorialTextUI.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(InterfaceLooks.TapText, tap.tutorialTextUI.Text);
+
+        StepUntil(game, () => game.Assets._endgameSectionReached.Value, "she reaches the end of her path");
+        game.Step(30);
+        // The fingertip is where the camera shows her.
+        var camera = game.World.Presentation.MainCamera!;
+        var her = camera.WorldToScreenPoint(opened.Transform.Position + game.Game.Hud.TapPointer.worldOffset);
+        var tip = tap.image.GetWorldCorners();
+        Assert.Equal(her.X, (tip.TopLeft.X + tip.TopRight.X) * 0.5f, 2f);
+        Assert.Equal(her.Y, tip.TopLeft.Y, 2f);
+
+        for (int taps = 0; taps < 10 && !opened.IsFilled; taps++)
+        {
+            var at = camera.WorldToScreenPoint(opened.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            game.Hand.Tap(new Vector2(at.X, at.Y));
+            game.Step(20);
+        }
+        Assert.True(opened.IsFilled);
+        Assert.False(tap.image.SceneObject.ActiveSelf);
+        Assert.False(tap.tutorialTextUI.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_that_is_no_tutorial_teaches_no_tap_and_a_fail_hides_a_lesson_that_is_up()
+    {
+        using var levels = new TempDirectory();
+        EndSectionFixture.Write(levels);
+        using var data = new TempDirectory();
+        data.Write("preferences.json", """{"version":1,"values":{"LevelIndex":1,"LevelIndexPlayed":2}}""");
+        var game = LaunchedGame.Start(data.Path, levels.Path);
+        game.Step(UpgradePhaseFrames);
+        var tap = game.Game.Hud.TapTutorial;
+        game.PressStart();
+        int endSections = 0;
+        game.Assets._onEndgameSection.Register(() => endSections++);
+
+        StepUntil(game, () => game.Assets._endgameSectionReached.Value, "she reaches the end of her path");
+        Assert.Equal(1, endSections);
+        Assert.False(tap.image.SceneObject.ActiveSelf);
+
+        tap.Show();
+        game.Assets._onLevelFail.Raise();
+        Assert.False(tap.image.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_upgrade_phase_allocates_nothing()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 120);
+        game.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_report_gives_each_upgrades_level_and_what_the_interface_shows_as_it_was_at_quitting()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 120);
+        Buy(game, UpgradeID.shop);
+        game.PressStart();
+        game.Step(150);
+        string shown = game.Game.Hud.CoinsText.Text;
+        game.World.Quit();
+
+        using var report = JsonDocument.Parse(RunReport.ToJson(game.Run));
+        var root = report.RootElement;
+        var upgrades = root.GetProperty("upgrades");
+        Assert.Equal((1, 0), (upgrades.GetProperty("shop").GetInt32(), upgrades.GetProperty("bouquetValue").GetInt32()));
+        var hud = root.GetProperty("hud");
+        Assert.Equal(shown, hud.GetProperty("coins").GetString());
+        Assert.InRange(int.Parse(shown), 70, root.GetProperty("coins").GetInt32());
+        Assert.Equal("level 1", hud.GetProperty("level").GetString());
+        Assert.False(hud.GetProperty("outcomeShown").GetBoolean());
+    }
+
+    private static void StepUntil(LaunchedGame game, Func<bool> done, string what)
+    {
+        for (int i = 0; i < 2400 && !done(); i++) game.Step();
+        Assert.True(done(), what);
+    }
+}

@@ -1,0 +1,43 @@
+using Posy.Content.Interface;
+using Posy.Game.Economy;
+using Posy.Platform.Interface;
+using Posy.Platform.Rendering;
+using Posy.Tests.Levels;
+using Posy.Tests.Road;
+
+namespace Posy.Tests.Interface;
+
+public class InterfaceLayoutTests
+{
+    [Fact]
+    public void Only_the_start_control_and_the_upgrade_cards_take_presses_so_drags_anywhere_else_steer()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        var graphics = new List<Graphic>();
+        game.Game.Interface.SceneObject.GetComponentsInChildren(graphics, includeInactive: true);
+
+        var takers = graphics.Where(g => g.HitTarget).Select(g => g.Transform.Parent!.SceneObject.Name).ToList();
+
+        Assert.Equal(
+            new[] { GameInterface.StartName, GameInterface.UpgradeName(UpgradeID.shop), GameInterface.UpgradeName(UpgradeID.bouquetValue) },
+            takers.Select(name => name == "Pulse" ? GameInterface.StartName : name));
+    }
+
+    [Fact]
+    public void The_swipe_frames_carry_the_hand_the_whole_travel_both_ways_at_one_size()
+    {
+        var tutorial = new InterfaceLooks().SwipeTutorial();
+        // Pinned at its left edge, an image shows the hand in the middle of each frame's width.
+        var centres = tutorial.sprites.Select(s => s.Texture.Width / 2f).ToList();
+
+        Assert.Equal(tutorial.sprites.Length, tutorial.times.Length);
+        Assert.All(tutorial.sprites, s => Assert.Equal((TextureKind.PointingHand, InterfaceLooks.HandSize), (s.Texture.Kind, s.Texture.Height)));
+        Assert.Equal(InterfaceLooks.SwipeTravel, centres.Max() - centres.Min(), 1f);
+        // From the middle to the right end first, to the left end later, and back toward the middle.
+        float middle = (centres.Max() + centres.Min()) / 2f;
+        Assert.Equal(middle, centres[0], 1f);
+        Assert.True(centres.IndexOf(centres.Max()) < centres.IndexOf(centres.Min()));
+        Assert.True(Math.Abs(centres[^1] - middle) < InterfaceLooks.SwipeTravel / 4f);
+    }
+}
