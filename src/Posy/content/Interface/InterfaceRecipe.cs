@@ -9,6 +9,7 @@ using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 using Posy.Platform.Tweens;
+using static Posy.Content.Interface.InterfaceParts;
 
 namespace Posy.Content.Interface;
 
@@ -373,62 +374,5 @@ public static class InterfaceRecipe
         reward.OutlineColor = InterfaceLooks.PanelWhite;
         panel.Transform.LocalScale = Vector3.Zero;
         return (panel, picture, reward);
-    }
-
-    // ---- helpers ----
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        var rect = o.AddComponent<RectTransform>();
-        rect.SetAnchorsAndPivot(anchor, anchor, pivot);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return o;
-    }
-
-    /// <summary>A picture that lets presses through.</summary>
-    private static Image Picture(SceneObject o, Sprite? sprite, Color color)
-    {
-        var image = o.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.HitTarget = false;
-        return image;
-    }
-
-    private static Image Sliced(SceneObject o, Sprite sprite, Color color)
-    {
-        var image = Picture(o, sprite, color);
-        image.Type = ImageType.Sliced;
-        return image;
-    }
-
-    /// <summary>A sliced panel over a soft drop shadow of its own shape; returns the panel's image.</summary>
-    private static Image Shadowed(SceneObject o, Sprite sprite, Color color, float shadowDrop = 10f)
-    {
-        var size = o.GetComponent<RectTransform>()!.SizeDelta;
-        Sliced(Element(o, "Shadow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -shadowDrop), size + new Vector2(8f)), sprite, InterfaceLooks.Shadow);
-        return Sliced(Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size), sprite, color);
-    }
-
-    private static UIText Label(SceneObject o, string text, float size, Color color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Center)
-    {
-        var label = o.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.HorizontalAlignment = alignment;
-        return label;
-    }
-
-    /// <summary>Sprite swap to a pressed picture, and a deeper colour while pressed.</summary>
-    private static void Pressable(Button button, Image face, Sprite pressed, Color normal, Color down)
-    {
-        button.TargetImage = face;
-        button.Transition = ButtonTransition.SpriteSwap;
-        button.SpriteStates = new ButtonSpriteStates(Pressed: pressed);
-        button.PointerDown.Add(() => face.Color = down);
-        button.PointerUp.Add(() => face.Color = normal);
     }
 }

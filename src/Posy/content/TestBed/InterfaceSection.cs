@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Posy.Content.Interface;
 using Posy.Platform.Interface;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Routines;
 using Posy.Platform.Scene;
 using Posy.Platform.Tweens;
+using static Posy.Content.Interface.InterfaceParts;
 
 namespace Posy.Content.TestBed;
 
@@ -40,7 +42,6 @@ public static class InterfaceSection
     private static readonly Color PinkPressed = Color.FromHex("#E8437C");
     private static readonly Color PinkLip = Color.FromHex("#C23468");
     private static readonly Color Panel = Color.FromHex("#FFFBFD");
-    private static readonly Color Shadow = Color.FromHex("#5B3A6E2E");
     private static readonly Color Gold = Color.FromHex("#FFC233");
     private static readonly Color GoldLight = Color.FromHex("#FFE48A");
     private static readonly Color HeartRed = Color.FromHex("#FF3D68");
@@ -237,54 +238,9 @@ public static class InterfaceSection
         world.Tweens.MoveAxis(root.Transform, TweenAxis.Y, 1.7f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var o = parent.CreateChild(name);
-        var rect = o.AddComponent<RectTransform>();
-        rect.SetAnchorsAndPivot(anchor, anchor, pivot);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return o;
-    }
+    // The test bed's pictures and panel faces take presses, unlike the game's.
+    private static Image Picture(SceneObject o, Sprite sprite, Color color) => InterfaceParts.Picture(o, sprite, color, hitTarget: true);
 
-    private static Image Picture(SceneObject o, Sprite sprite, Color color)
-    {
-        var image = o.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    /// <summary>A sliced panel over a soft drop shadow of its own shape; returns the panel's image.</summary>
     private static Image Shadowed(SceneObject o, Sprite sprite, Color color, float shadowDrop = 10f)
-    {
-        var size = o.GetComponent<RectTransform>()!.SizeDelta;
-        var shadow = Picture(Element(o, "Shadow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -shadowDrop), size + new Vector2(8f)), sprite, Shadow);
-        shadow.Type = ImageType.Sliced;
-        shadow.HitTarget = false;
-        var face = Picture(Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size), sprite, color);
-        face.Type = ImageType.Sliced;
-        return face;
-    }
-
-    private static UIText Label(SceneObject o, string text, float size, Color color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Center)
-    {
-        var label = o.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.HorizontalAlignment = alignment;
-        return label;
-    }
-
-    /// <summary>Sprite swap to a pressed picture, and a colour change while pressed.</summary>
-    private static Button Pressable(Button button, Image face, Sprite pressed, Color normal, Color down)
-    {
-        button.TargetImage = face;
-        button.Transition = ButtonTransition.SpriteSwap;
-        button.SpriteStates = new ButtonSpriteStates(Pressed: pressed);
-        button.PointerDown.Add(() => face.Color = down);
-        button.PointerUp.Add(() => face.Color = normal);
-        return button;
-    }
+        => InterfaceParts.Shadowed(o, sprite, color, shadowDrop, faceHitTarget: true);
 }
