@@ -48,7 +48,7 @@ public class HudRoadTests
 
         Assert.Equal(70, game.Assets._coins.Value);
         Assert.Equal((1, 1), (shop.UpgradeLevel, game.Pref("upgradeLevel_shop_")));
-        Assert.Equal(5, game.Assets._shopDiscountBonus.Value);
+        Assert.Equal(10, game.Assets._shopDiscountBonus.Value);
         Assert.Equal(0, game.Assets._bouquetValueBonus.Value);
         Assert.Equal("100", shop._costText.Text);
         // The bouquet-value upgrade is still affordable, so the phase waits for the start control.
@@ -68,7 +68,7 @@ public class HudRoadTests
 
         // The level and its bonus are there again at the next launch, before any level has loaded.
         var again = LaunchedGame.Start(data.Path);
-        Assert.Equal(5, again.Assets._shopDiscountBonus.Value);
+        Assert.Equal(10, again.Assets._shopDiscountBonus.Value);
         again.Step(UpgradePhaseFrames);
         Assert.Equal("100", again.Game.Hud.Upgrade(UpgradeID.shop)._costText.Text);
     }

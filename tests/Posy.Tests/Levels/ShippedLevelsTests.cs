@@ -92,6 +92,98 @@ public class ShippedLevelsTests
         }
     }
 
+    [Fact]
+    public void Every_add_gate_is_in_the_hundreds_so_each_level_of_the_gate_upgrade_raises_it_and_still_brings_flowers()
+    {
+        foreach (var level in Set.Levels)
+        {
+            int ratio = level.BouquetOrDefault.SpawnRatio;
+            Assert.True(ratio > 1, $"{level.FileName}: a spawn ratio of {ratio} makes every add gate's number its flowers");
+            foreach (var gate in level.Gates.Where(g => g.Operation == GateOperation.Add))
+            {
+                Assert.True(gate.Value >= 100, $"{level.FileName}: +{gate.Value} is below a hundred, so the gate upgrade adds nothing to it");
+                Assert.True(gate.Value / ratio >= 1, $"{level.FileName}: +{gate.Value} brings no flower");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Holding one side the whole way is no way to win: whichever moving gates it happens to clip, the bouquet either
+    /// runs dry in the zones or reaches the soulmates without the value to fill any of them.
+    /// </summary>
+    [Fact]
+    public void Holding_either_side_the_whole_way_never_fills_a_soulmate()
+    {
+        foreach (var level in Set.Levels)
+        {
+            foreach (bool left in new[] { true, false })
+            {
+                var route = SideRoute(level, left);
+                var moving = route.Where(g => g.Motion is not null).ToList();
+                for (int mask = 0; mask < 1 << moving.Count; mask++)
+                {
+                    var touched = route.Where(g => g.Motion is null || ((mask >> moving.IndexOf(g)) & 1) == 1);
+                    var (value, flowers) = Shop(level, touched);
+                    Assert.False(FillsASoulmate(level, value, flowers),
+                        $"{level.FileName}: holding {(left ? "left" : "right")} (moving gates {mask}) ends with {value} in {flowers} flowers");
+                }
+            }
+        }
+    }
+
+    /// <summary>The gates a character held on one side touches, in the order it meets them; every moving gate on its way is included.</summary>
+    private static List<GateDefinition> SideRoute(LevelDefinition level, bool left)
+    {
+        var junction = level.Path.Junctions.Count > 0 ? level.Path.Junctions[0] : null;
+        string? branch = junction is null ? null : (left ? junction.Left : junction.Right).Line.Id;
+        float split = junction is null ? float.PositiveInfinity : level.Path.Main.DistanceAt(junction.At);
+        return level.Gates
+            .Where(g => g.Motion is not null || (left ? g.Placement.X < 0f : g.Placement.X > 0f))
+            .Where(g => g.Placement.Path == "main" || g.Placement.Path == branch)
+            .OrderBy(g => g.Placement.Path != "main" ? 1 : g.Placement.Distance < split ? 0 : 2)
+            .ThenBy(g => g.Placement.Distance)
+            .ToList();
+    }
+
+    /// <summary>The bouquet's value and flowers after these gates: an add gate pays its number in its flower's worth.</summary>
+    private static (float Value, int Flowers) Shop(LevelDefinition level, IEnumerable<GateDefinition> gates)
+    {
+        var bouquet = level.BouquetOrDefault;
+        float value = 0f;
+        int flowers = 0;
+        foreach (var gate in gates)
+        {
+            int n = gate.Value;
+            int worth = (gate.Flower ?? bouquet.Flower) switch { FlowerKinds.Tulip => 2, FlowerKinds.Rose => 3, _ => 1 };
+            (value, int target) = gate.Operation switch
+            {
+                GateOperation.Add => (value + n * worth, flowers + n / bouquet.SpawnRatio),
+                GateOperation.Subtract => (value - n, flowers - n),
+                GateOperation.Divide => (value / n, flowers / n),
+                _ => (value * n, flowers * n),
+            };
+            value = Math.Max(0f, value);
+            flowers = Math.Clamp(target, 0, bouquet.Cap);
+        }
+        return (value, flowers);
+    }
+
+    /// <summary>Whether a bouquet crossing the zones with flowers left could then pay its way to a full heart.</summary>
+    private static bool FillsASoulmate(LevelDefinition level, float value, int flowers)
+    {
+        foreach (var zone in level.MultiplierRows.SelectMany(r => r.Zones)) flowers -= zone.FlowersSubtracted;
+        if (flowers <= 0) return false;
+        int cheapest = level.Soulmates.Min(s => s.SpendingPerTap);
+        for (int i = level.IsTutorial ? 1 : 0; i < level.Soulmates.Count; i++)
+        {
+            var soulmate = level.Soulmates[i];
+            int taps = (int)MathF.Ceiling(soulmate.ValueToFill / soulmate.SpendingPerTap);
+            // Every tap before the last must leave enough for another.
+            if (value >= cheapest && value - (taps - 1) * soulmate.SpendingPerTap >= cheapest) return true;
+        }
+        return false;
+    }
+
     // Main path to each junction, then either branch, then back on the main path from where it rejoins.
     private static IEnumerable<float> RouteLengths(TrackPath path)
     {

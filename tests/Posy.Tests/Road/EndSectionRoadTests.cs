@@ -42,9 +42,9 @@ public class EndSectionRoadTests
     [Fact]
     public void A_bouquet_that_crosses_the_zones_without_the_value_to_fill_a_soulmate_fails_once_it_cannot_pay_a_tap()
     {
-        var run = Play("end-level-02-lost.txt", 2, 3750);
+        var run = Play("end-level-03-lost.txt", 3, 4300);
 
-        var level = Shipped.Levels[2];
+        var level = Shipped.Levels[3];
         Assert.Equal("failed", run.Text("outcome"));
         Assert.Empty(run.Strings("filledSoulmates"));
         Assert.Equal(0, run.Int("reward"));
