@@ -16,7 +16,7 @@ public sealed class FullBouquetRun
 {
     public const int LevelIndex = 2;
 
-    /// <summary>CI's window route: the start control starts the run, a drag steers through the +30 gate, then the x3 gate.</summary>
+    /// <summary>CI's window route: the start control starts the run, a drag steers through the +300 gate, then the x3 gate.</summary>
     public const string Route =
         """
         frame 8 tap element "Start"
