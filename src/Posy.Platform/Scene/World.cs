@@ -5,6 +5,7 @@ using Posy.Platform.Input;
 using Posy.Platform.Interface;
 using Posy.Platform.Physics;
 using Posy.Platform.Preferences;
+using Posy.Platform.Quality;
 using Posy.Platform.Rendering;
 using Posy.Platform.Routines;
 using Posy.Platform.Services;
@@ -93,6 +94,9 @@ public sealed class World
     public TweenService Tweens { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Quality levels, render-pipeline settings and vertical sync; the backend draws by the current level.</summary>
+    public QualitySettings Quality { get; } = new();
 
     internal RoutineRunner Routines { get; }
 
