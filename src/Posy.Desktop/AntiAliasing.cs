@@ -1,3 +1,4 @@
+using Posy.Platform.Quality;
 using Raylib_cs;
 
 namespace Posy.Desktop;
@@ -14,6 +15,20 @@ internal static class AntiAliasing
 
     /// <summary>The samples per pixel for a window on this machine: <see cref="GpuSamples"/>, or 1 under a software rasteriser.</summary>
     public static int ChooseSamples() => ChooseSamples(Environment.GetEnvironmentVariable, HasGpuDevice());
+
+    /// <summary>
+    /// The samples per pixel for the window about to open: what the world's pipeline settings ask for when it has
+    /// any, else this machine's choice. A window's multisampling is fixed when it opens, so a count changed while
+    /// the game runs stays in the settings object and is honoured from the next launch on.
+    /// </summary>
+    public static int ChooseSamples(RenderPipelineSettings? settings)
+        => settings is null ? ChooseSamples() : SamplesOnOffer(settings.EffectiveMsaaSampleCount);
+
+    /// <summary>
+    /// What a window can have of <paramref name="asked"/> samples: Raylib offers 4x multisampling or none, so any
+    /// multisampling asked for is 4x, rather than none for 2x or a silent cut from 8x to none.
+    /// </summary>
+    public static int SamplesOnOffer(int asked) => asked >= 2 ? GpuSamples : 1;
 
     /// <param name="getEnv">Reads an environment variable.</param>
     /// <param name="hasGpuDevice">Whether the system shows a GPU device that GL could draw with.</param>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Posy.App;
 using Posy.Platform.Input;
+using Posy.Platform.Quality;
 using Posy.Platform.Scene;
 using Raylib_cs;
 
@@ -32,8 +33,10 @@ internal sealed class DesktopWindow
     private int _samples;
     private int _framesDrawn;
     private int _appliedFrameRate = int.MinValue;
+    private int _appliedVSync = -1;
     private bool _hadFocus;
     private int _exitCode;
+    private float _lastScale = 1f;
 
     /// <param name="script">Played along with the window's own input; the window's size and a real press win over it.</param>
     public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null)
@@ -48,7 +51,9 @@ internal sealed class DesktopWindow
     /// <summary>Runs until the window is closed or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        _samples = AntiAliasing.ChooseSamples();
+        ApplyLaunchRenderScale();
+        // Read once: the window's samples cannot change after it opens (see AntiAliasing.ChooseSamples).
+        _samples = AntiAliasing.ChooseSamples(_world.Quality.CurrentRenderPipeline);
         if (!WindowHost.TryOpen(_errors, _samples))
         {
             _world.Quit();
@@ -60,6 +65,7 @@ internal sealed class DesktopWindow
         TextureCache? textures = null;
         SceneRenderer? scene = null;
         InterfaceRenderer? ui = null;
+        ScaledSceneTarget? scaled = null;
         RaylibAudioDevice? audio = null;
         try
         {
@@ -67,6 +73,7 @@ internal sealed class DesktopWindow
             textures = new TextureCache(_errors, content);
             scene = new SceneRenderer(fonts, textures);
             ui = new InterfaceRenderer(_world, fonts, textures);
+            scaled = new ScaledSceneTarget(_errors);
             // Built before the first frame, so a missing font is reported up front and the frame does not stall.
             fonts.GetFace(null);
             if (RaylibAudioDevice.TryOpen(_errors, content, out audio)) _world.Audio.Device = audio!;
@@ -80,6 +87,7 @@ internal sealed class DesktopWindow
             {
                 _frameStarted = Stopwatch.GetTimestamp();
                 ApplyTargetFrameRate();
+                ApplyVSync();
                 UpdateApplicationPause();
                 // The first frame loads fonts, pictures and shaders; its real time is not the game's.
                 float dt = _framesDrawn < LoadingFrames ? FirstFrameSeconds : Raylib.GetFrameTime();
@@ -94,19 +102,20 @@ internal sealed class DesktopWindow
 
                 int frame = _framesDrawn + 1;
                 bool last = frame >= limit && _options.ScreenshotPath is not null;
-                DrawFrame(scene, ui, frame, last);
+                DrawFrame(scene, ui, scaled, frame, last);
                 lastShotTaken |= last;
                 _framesDrawn++;
             }
 
             // Closed early: the picture asked for is the one on screen now, drawn once more without stepping.
-            if (_options.ScreenshotPath is not null && !lastShotTaken) DrawFrame(scene, ui, frame: 0, last: true);
+            if (_options.ScreenshotPath is not null && !lastShotTaken) DrawFrame(scene, ui, scaled, frame: 0, last: true);
 
             ReportFrameTimes();
             _world.Quit();
         }
         finally
         {
+            scaled?.Dispose();
             ui?.Dispose();
             scene?.Dispose();
             textures?.Dispose();
@@ -121,7 +130,7 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>Draws one frame; writes the pictures asked for this frame (<paramref name="frame"/> counts from 1).</summary>
-    private void DrawFrame(SceneRenderer scene, InterfaceRenderer ui, int frame, bool last)
+    private void DrawFrame(SceneRenderer scene, InterfaceRenderer ui, ScaledSceneTarget scaled, int frame, bool last)
     {
         FitCamerasToWindow(out int width, out int height);
         if (Raylib.IsWindowResized())
@@ -131,7 +140,11 @@ internal sealed class DesktopWindow
             _world.Interface.UpdateLayout();
         }
         Raylib.BeginDrawing();
-        scene.Draw(_world.Presentation, width, height, ui);
+        // The settings are read every frame, so a quality switch shows at once; the screen interface stays at full resolution.
+        bool isScaled = scaled.Begin(_world.Quality.CurrentRenderPipeline, width, height, out int sceneWidth, out int sceneHeight);
+        scene.Draw(_world.Presentation, sceneWidth, sceneHeight, ui);
+        if (isScaled) scaled.End(width, height);
+        _lastScale = scaled.Scale;
         ui.DrawOverlay(width, height);
 
         bool capture = last;
@@ -203,6 +216,31 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>
+    /// Raylib can only switch waiting for the screen's refresh on or off, so any count of 1 or more waits for every
+    /// refresh (the frame-rate target still caps the rate); 0 turns it off.
+    /// </summary>
+    private void ApplyVSync()
+    {
+        int wanted = _world.Quality.VSyncCount > 0 ? 1 : 0;
+        if (wanted == _appliedVSync) return;
+        _appliedVSync = wanted;
+        if (wanted == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>
+    /// <c>--render-scale</c> goes into the world's default pipeline settings, made here when the game made none; a
+    /// quality level with settings of its own still wins over them. New settings keep this machine's multisampling.
+    /// </summary>
+    private void ApplyLaunchRenderScale()
+    {
+        if (_options.RenderScale is not { } scale) return;
+        var quality = _world.Quality;
+        quality.DefaultRenderPipeline ??= new RenderPipelineSettings("Launch") { MsaaSampleCount = AntiAliasing.ChooseSamples() };
+        quality.DefaultRenderPipeline.RenderScale = scale;
+    }
+
+    /// <summary>
     /// Minimised, or unfocused after having had the focus, pauses the application. Some displays never give a new
     /// window the focus; waiting for it first keeps such a run from starting paused.
     /// </summary>
@@ -231,6 +269,6 @@ internal sealed class DesktopWindow
         work.Sort();
         step.Sort();
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window: {_framesDrawn} frames, median frame {frames[count / 2] * 1000f:F1} ms, median work {work[count / 2] * 1000f:F1} ms (step {step[count / 2] * 1000f:F1} ms), slowest work {work[count - 1] * 1000f:F1} ms, {_samples}x samples, {GlInfo.RendererName()}"));
+            $"window: {_framesDrawn} frames, median frame {frames[count / 2] * 1000f:F1} ms, median work {work[count / 2] * 1000f:F1} ms (step {step[count / 2] * 1000f:F1} ms), slowest work {work[count - 1] * 1000f:F1} ms, {_samples}x samples, render scale {_lastScale:0.##}, {GlInfo.RendererName()}"));
     }
 }

@@ -58,7 +58,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Vertices of the meshes drawn in the last frame, every instance counted: what llvmpipe shades one by one.</summary>
     public int VerticesDrawn { get; private set; }
 
-    /// <summary>Draws the frame's scene into the current target; the caller owns BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the frame's scene into the current target, <paramref name="width"/> x <paramref name="height"/> pixels
+    /// (the window's, or a scaled frame's: the camera keeps measuring in window pixels); the caller owns BeginDrawing
+    /// and EndDrawing.
+    /// </summary>
     public void Draw(Presentation presentation, int width, int height, IWorldPass? worldPass)
     {
         ArgumentNullException.ThrowIfNull(presentation);
@@ -269,7 +273,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (level.LengthSquared() < 1e-6f) return forward.Y < 0f ? 0f : height;
         var onHorizon = camera.WorldToScreenPoint(eye + Vector3.Normalize(level) * camera.FarClip);
         if (onHorizon.Z <= 0f) return height * 0.5f;
-        return Math.Clamp(height - onHorizon.Y, 0f, height);
+        // The camera measures in window pixels; a scaled frame is drawn at its own height.
+        float windowHeight = camera.PixelSize.Y > 0f ? camera.PixelSize.Y : height;
+        return Math.Clamp((1f - onHorizon.Y / windowHeight) * height, 0f, height);
     }
 
     private static FrameLighting Lighting(Presentation presentation, Camera camera, Vector3 eye)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Posy.Platform.Quality;
 
 namespace Posy.App;
 
@@ -22,6 +23,7 @@ public sealed class LaunchOptions
           --report FILE             when the run ends, write its state to FILE as JSON
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
+          --render-scale X          draw the scene at X times the window's resolution, 0.1 to 2 (not with --headless)
           --data-dir DIR            keep preferences, analytics and settings in DIR
           --seed N                  seed of the world's random source (default: 1)
           --dev                     development run
@@ -42,6 +44,9 @@ public sealed class LaunchOptions
     public string? InputPath { get; private init; }
 
     public bool BenchDraw { get; private init; }
+
+    /// <summary>The scene's resolution over the window's, within the pipeline settings' range; null to leave it to the game.</summary>
+    public float? RenderScale { get; private init; }
 
     /// <summary>A folder to load the level set from instead of the shipped one, or null.</summary>
     public string? LevelsDir { get; private init; }
@@ -79,6 +84,7 @@ public sealed class LaunchOptions
         bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
         int? frames = null;
         int? seed = null;
+        float? renderScale = null;
         string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null, upgrades = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
@@ -126,6 +132,18 @@ public sealed class LaunchOptions
                     if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                         return Fail($"--seed needs a whole number, not '{text}'", out error);
                     seed = n;
+                    break;
+                }
+
+                case "--render-scale":
+                {
+                    if (renderScale is not null) return Fail("--render-scale is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out var text, out error)) return false;
+                    if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float x)
+                        || !(x >= RenderPipelineSettings.MinimumRenderScale && x <= RenderPipelineSettings.MaximumRenderScale))
+                        return Fail(string.Create(CultureInfo.InvariantCulture,
+                            $"--render-scale needs a number from {RenderPipelineSettings.MinimumRenderScale} to {RenderPipelineSettings.MaximumRenderScale}, not '{text}'"), out error);
+                    renderScale = x;
                     break;
                 }
 
@@ -188,6 +206,8 @@ public sealed class LaunchOptions
             return Fail("--screenshot-at cannot be used with --headless: a headless run draws nothing", out error);
         if (headless && benchDraw)
             return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
+        if (headless && renderScale is not null)
+            return Fail("--render-scale cannot be used with --headless: a headless run draws nothing", out error);
         if (testBed && levels is not null)
             return Fail("--levels cannot be used with --testbed: the test bed plays no levels", out error);
         if (testBed && settings is not null)
@@ -208,6 +228,7 @@ public sealed class LaunchOptions
             ScreenshotsAt = screenshotsAt.ToArray(),
             InputPath = input,
             BenchDraw = benchDraw,
+            RenderScale = renderScale,
             LevelsDir = levels,
             SettingsPath = settings,
             UpgradesPath = upgrades,

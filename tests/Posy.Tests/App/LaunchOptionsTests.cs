@@ -66,6 +66,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--render-scale 0.75", 0.75f)]
+    [InlineData("--render-scale=0.1", 0.1f)]
+    [InlineData("--render-scale 2", 2f)]
+    [InlineData("--render-scale 1 --frames 10", 1f)]
+    public void Reads_the_render_scale_within_its_range(string line, float? expected)
+    {
+        Assert.True(LaunchOptions.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(expected, options.RenderScale);
+    }
+
+    [Theory]
     [InlineData("--fast", "'--fast'")]
     [InlineData("level1", "'level1'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -104,6 +116,15 @@ public class LaunchOptionsTests
     [InlineData("--testbed --settings mine.json", "--settings cannot be used with --testbed")]
     [InlineData("--upgrades a.json --upgrades b.json", "--upgrades is given more than once")]
     [InlineData("--testbed --upgrades mine.json", "--upgrades cannot be used with --testbed")]
+    [InlineData("--render-scale", "--render-scale needs a value")]
+    [InlineData("--render-scale 0.09", "from 0.1 to 2, not '0.09'")]
+    [InlineData("--render-scale 2.01", "--render-scale")]
+    [InlineData("--render-scale -0.5", "--render-scale")]
+    [InlineData("--render-scale 0,5", "--render-scale")]
+    [InlineData("--render-scale NaN", "--render-scale")]
+    [InlineData("--render-scale 1e0", "--render-scale")]
+    [InlineData("--render-scale 0.5 --render-scale 1", "--render-scale is given more than once")]
+    [InlineData("--headless --render-scale 0.5", "--render-scale cannot be used with --headless")]
     public void Rejects_bad_command_lines_with_one_line_naming_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(Split(line), out _, out var error));
