@@ -37,6 +37,9 @@ namespace Posy.App;
 ///   "hud": { "coins": "12", "level": "level 3", "outcomeShown": false },   // what the interface shows: the coin
 ///                                   //   counter's text, the level label's text, and whether the outcome panel is up;
 ///                                   //   null for the test bed
+///   "panel": "win",                 // the end panel up: "win", "lose" or "none"; null for the test bed
+///   "paused": false,                // the pause panel is open (game time stands still); null for the test bed
+///   "switches": { "sound": true, "vibration": false },   // the player's two switches; null for the test bed
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -81,6 +84,9 @@ public static class RunReport
                 writer.WriteNull("lastZone");
                 writer.WriteNull("upgrades");
                 writer.WriteNull("hud");
+                writer.WriteNull("panel");
+                writer.WriteNull("paused");
+                writer.WriteNull("switches");
             }
             else
             {
@@ -198,6 +204,14 @@ public static class RunReport
         writer.WriteString("coins", shown.Coins);
         writer.WriteString("level", shown.Level);
         writer.WriteBoolean("outcomeShown", shown.OutcomeShown);
+        writer.WriteEndObject();
+
+        var assets = game.Assets;
+        writer.WriteString("panel", shown.Panel);
+        writer.WriteBoolean("paused", assets.isOpen.Value);
+        writer.WriteStartObject("switches");
+        writer.WriteBoolean("sound", assets.AudioStatus.Value);
+        writer.WriteBoolean("vibration", assets.VibrationStatus.Value);
         writer.WriteEndObject();
     }
 

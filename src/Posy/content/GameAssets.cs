@@ -171,6 +171,42 @@ public sealed class GameAssets
     /// <summary>The game's sound sets: coin, good gate, bad gate and flower pop.</summary>
     public SoundLibrary Sounds { get; } = new();
 
+    // ---- end panels, pause and fades ----
+
+    /// <summary>Raised a moment after a win, to show the win panel.</summary>
+    public EventChannel OnActivateWinScreen { get; } = new(nameof(OnActivateWinScreen));
+
+    /// <summary>Raised a moment after a fail, to show the lose panel.</summary>
+    public EventChannel OnActivateLoseScreen { get; } = new(nameof(OnActivateLoseScreen));
+
+    /// <summary>The win panel's next-level button, once per panel shown.</summary>
+    public EventChannel onNextLevelClicked { get; } = new(nameof(onNextLevelClicked));
+
+    /// <summary>The lose panel's retry button, once per panel shown.</summary>
+    public EventChannel onRetryClicked { get; } = new(nameof(onRetryClicked));
+
+    /// <summary>Raised while the screen is covered on the way to the next level.</summary>
+    public EventChannel nextLevelCovered { get; } = new(nameof(nextLevelCovered));
+
+    /// <summary>Raised while the screen is covered on the way to a retry.</summary>
+    public EventChannel retryCovered { get; } = new(nameof(retryCovered));
+
+    public EventChannel onOpenPanel { get; } = new(nameof(onOpenPanel));
+
+    public EventChannel onClosePanel { get; } = new(nameof(onClosePanel));
+
+    /// <summary>The pause panel is open; game time stands still while it is.</summary>
+    public SharedVariable<bool> isOpen { get; } = new(nameof(isOpen), false);
+
+    /// <summary>The pause button goes away while an end panel is up.</summary>
+    public SharedConstant<bool> isToHideOnEndScreen { get; } = new(nameof(isToHideOnEndScreen), true);
+
+    /// <summary>The heart wipe's cover has ended.</summary>
+    public EventChannel wipeCompleted { get; } = new(nameof(wipeCompleted));
+
+    /// <summary>The game opens behind the heart wipe, which then clears.</summary>
+    public SharedVariable<bool> startFaded { get; } = new(nameof(startFaded), true);
+
     /// <summary>The sound switch (also held as <c>audioStatus</c>); on until the stored switch is read.</summary>
     public SharedVariable<bool> AudioStatus { get; } = new(nameof(AudioStatus), true);
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Arvel.Feedback;
 using Arvel.LevelManager;
+using Arvel.UI;
 using Posy.Content.Interface;
 using Posy.Content.LevelData;
 using Posy.Content.Runner;
 using Posy.Content.Settings;
-using Posy.Content.StandIns;
 using Posy.Content.Templates;
 using Posy.Game.Economy;
 using Posy.Game.EndSection;
@@ -37,7 +37,6 @@ public sealed class GameComposition
     public const string GameManagerName = "Game Manager";
     public const string LevelManagerName = "Level Manager";
     public const string AttributionName = "Attribution";
-    public const string KeysName = "Next And Retry Keys";
     public const string FeedbackName = "Feedback";
 
     // Gameplay has started for a loaded level and its run has not begun yet.
@@ -142,12 +141,6 @@ public sealed class GameComposition
         Audio = feedback.AddComponent(new AudioBehaviour { audioStatus = assets.AudioStatus, audioSource = feedback.AddComponent<AudioSource>() });
 
         Hud = InterfaceRecipe.Build(Interface, assets, Readout, upgrades);
-
-        Keys = world.CreateObject(KeysName).AddComponent(new NextAndRetryKeys
-        {
-            levelManager = LevelManager,
-            gameManager = GameManager,
-        });
     }
 
     public World World { get; }
@@ -161,7 +154,10 @@ public sealed class GameComposition
     /// <summary>The screen interface's root canvas.</summary>
     public Canvas Interface { get; }
 
-    /// <summary>The screen interface laid out under <see cref="Interface"/>: HUD, upgrades, start, tutorials, outcome.</summary>
+    /// <summary>
+    /// The screen interface laid out under <see cref="Interface"/>: HUD, upgrades, start, tutorials, outcome, the end
+    /// and pause panels, the fades and the frame-time text.
+    /// </summary>
     public GameInterface Hud { get; }
 
     public GameManager GameManager { get; }
@@ -183,9 +179,6 @@ public sealed class GameComposition
     public LevelLoaderAsync LevelLoader { get; }
 
     public ArvelAttribution Attribution { get; }
-
-    /// <summary>The end panel's next and retry buttons, played by keys N and R until the panels exist.</summary>
-    public NextAndRetryKeys Keys { get; }
 
     public CurrencyManager Currency { get; }
 
@@ -268,6 +261,44 @@ public sealed class GameComposition
         a.OnLevelWin.Register(Analytics.Pellin_LevelComplete);
         a.unlockedNewLevel.Register(SaveManager.UpdatePlayerTotalLevel);
 
+        //    A moment after the end, won or failed, its panel comes up, and the pause button goes until the next
+        //    level. The next-level button covers the screen, asks for the next level while it is covered, and
+        //    uncovers on it; the retry goes the same way to the manager's retry (its channel, the camera reset and
+        //    the fail report), which reloads the level below. Each panel answers its first click only.
+        var ends = hud.EndPanels;
+        a.OnLevelWin.Register(ends.ShowWinPanel);
+        a.OnLevelFail.Register(ends.ShowLosePanel);
+        a.OnLevelWin.Register(hud.PauseManager.HideOnEndScreen);
+        a.OnLevelFail.Register(hud.PauseManager.HideOnEndScreen);
+        a.OnActivateWinScreen.Register(ShowWinPanel);
+        a.OnActivateLoseScreen.Register(ShowLosePanel);
+        hud.NextLevel._event.Add(ends.ClickedNextLevel);
+        hud.Retry._event.Add(ends.ClickedRetry);
+        a.onNextLevelClicked.Register(CoverToNextLevel);
+        a.onRetryClicked.Register(CoverToRetry);
+        a.nextLevelCovered.Register(LevelManager.NextLevelRaise);
+        a.retryCovered.Register(GameManager.LevelRetry);
+        //    The next level's load takes the panels down, drops an announcement still waiting, and brings the pause
+        //    button back with its panel closed.
+        a.onLevelLoaded.Register(ends.OnLevelLoaded);
+        a.onLevelLoaded.Register(HideEndPanels);
+        a.onLevelLoaded.Register(hud.PauseManager.OnLevelLoaded);
+
+        //    Any time in play: the pause button (answered by the pause manager itself) opens and closes the panel, and
+        //    game time stands still while it is open. A switch flipped shows its new look and is stored at once; the
+        //    restart (also the pause manager's own) closes the panel and reloads the level below. Leaving the window
+        //    opens the panel when it is closed.
+        a.isOpen.Changed.Register(Pause.SetPauseState);
+        a.onOpenPanel.Register(ShowPausePanel);
+        a.onClosePanel.Register(HidePausePanel);
+        foreach (var toggle in (ReadOnlySpan<ToggleButtonBehaviour>)[hud.SoundToggle, hud.VibrationToggle])
+        {
+            var button = toggle.button!;
+            button.Click.Add(toggle.Toggle);
+            button.Click.Add(toggle.UpdateSprite);
+            button.Click.Add(hud.PauseManager.Save);
+        }
+
         //    Along the run: each gate is logged and heard and felt, each coin bursts and chimes, new flowers pop. The
         //    bouquet, gates, coins and camera handler meet on the same assets inside the level.
         a.onLevelLoaded.Register(_gatesPassed.Clear);
@@ -295,6 +326,36 @@ public sealed class GameComposition
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    private void ShowWinPanel() => PanelsRecipe.Show(Hud.WinPanel);
+
+    private void ShowLosePanel() => PanelsRecipe.Show(Hud.LosePanel);
+
+    private void HideEndPanels()
+    {
+        PanelsRecipe.Hide(Hud.WinPanel);
+        PanelsRecipe.Hide(Hud.LosePanel);
+    }
+
+    /// <summary>
+    /// Leaving the window opens the panel even on an end screen, where the pause button is hidden: the button comes
+    /// back while the panel is open, so the panel can always be closed, and goes again with it.
+    /// </summary>
+    private void ShowPausePanel()
+    {
+        PanelsRecipe.Show(Hud.PausePanel);
+        Hud.PauseButton.SceneObject.SetActive(true);
+    }
+
+    private void HidePausePanel()
+    {
+        PanelsRecipe.Hide(Hud.PausePanel);
+        if (Assets.gameStateVariable.Value == GameState.GameOver) Hud.PauseManager.HideOnEndScreen();
+    }
+
+    private void CoverToNextLevel() => Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+
+    private void CoverToRetry() => Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
 
     private void CancelPendingStart(int level) => Hud.Start.CancelInvoke();
 

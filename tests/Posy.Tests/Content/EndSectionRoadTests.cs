@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.App;
 using Posy.Content.Interface;
 using Posy.Content.Looks;
 using Posy.Content.Templates;
@@ -137,7 +138,9 @@ public class EndSectionRoadTests
         Assert.Equal(0, game.World.HookErrorCount);
 
         // The next level starts without the zone reward of this one.
-        run.Finger.Press(Key.N);
+        run.StepUntil(() => InputScript.FindElement(game.World, GameInterface.NextLevelName) is not null, "the win panel comes up");
+        for (int i = 0; i < 20; i++) game.World.Step(1f / 60f);
+        run.Finger.TapElement(game.World, GameInterface.NextLevelName);
         run.StepUntil(() => game.LevelObject?.Name == "level-01" && game.State == GameState.InitialScreen, "the next level loads");
         Assert.Equal(0, a._multiplierZoneReward.Value);
     }

@@ -33,7 +33,7 @@ public class GameCompositionTests
         Assert.Equal(1, managerWins);
         Assert.Equal(["start Level 001", "complete Level 001"], game.Analytics);
         Assert.Same(level, game.LevelObject);
-        game.PressAndLoad(Key.N);
+        game.TapAndLoad(GameInterface.NextLevelName);
         Assert.Equal("level-01", game.LevelObject?.Name);
     }
 
@@ -52,7 +52,7 @@ public class GameCompositionTests
         Assert.Equal(GameState.GameOver, game.State);
         Assert.Equal(1, losePanels);
         Assert.Same(level, game.LevelObject);
-        game.PressAndLoad(Key.R);
+        game.TapAndLoad(GameInterface.RetryName);
         Assert.True(level.IsDestroyed);
         Assert.Equal("level-00", game.LevelObject?.Name);
         Assert.Equal(["start Level 001", "fail Level 001"], game.Analytics);
@@ -107,10 +107,10 @@ public class GameCompositionTests
         int upgradeEnds = 0;
         game.Assets._onUpgradeEnd.Register(() => upgradeEnds++);
 
-        // The press clicks as the finger lifts, in the frame N asks for the next level.
+        // The press clicks as the finger lifts, and the next level is asked for right after.
         game.Hand.Tap(InputScript.FindElement(game.World, GameInterface.StartName));
-        game.Step();
-        game.Hand.Press(Key.N);
+        game.Step(2);
+        game.Game.LevelManager.NextLevelRaise();
         game.Step(LaunchedGame.StartFrames);
         Assert.Equal(0, upgradeEnds);
         Assert.Equal("level-01", game.LevelObject?.Name);

@@ -98,7 +98,7 @@ public class HudRoadTests
 
         game.Assets._onLevelWin.Raise();
         Assert.Equal("", label.Text);
-        game.PressAndLoad(Key.N);
+        game.TapAndLoad(GameInterface.NextLevelName);
         Assert.Equal("level 2", label.Text);
         game.PressStart();
         game.Assets._onLevelFail.Raise();
@@ -126,7 +126,7 @@ public class HudRoadTests
         Assert.Equal("+70", hud.Manager._earnedCoinsText.Text);
         var looks = new InterfaceLooks();
         Assert.Equal(atTheSoulmates ? looks.SoulmateWin.Name : looks.MultiplierZoneWin.Name, hud.Manager._levelWinImage.Sprite?.Name);
-        game.PressAndLoad(Key.N);
+        game.TapAndLoad(GameInterface.NextLevelName);
         Assert.False(hud.OutcomeShown);
     }
 
@@ -147,7 +147,7 @@ public class HudRoadTests
         Assert.Equal(bar.Shown * bar.length, bar.fill.SizeDelta.X, 0.5);
         Assert.Equal(bar.Shown * bar.length, bar.knob!.AnchoredPosition.X, 0.5);
 
-        game.PressAndLoad(Key.N);
+        game.WinAndNext();
         game.Step(60);
         Assert.Equal(0f, bar.Shown);
         Assert.Equal(bar.fill.SizeDelta.Y, bar.fill.SizeDelta.X);

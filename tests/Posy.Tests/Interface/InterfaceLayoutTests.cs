@@ -10,17 +10,25 @@ namespace Posy.Tests.Interface;
 public class InterfaceLayoutTests
 {
     [Fact]
-    public void Only_the_start_control_and_the_upgrade_cards_take_presses_so_drags_anywhere_else_steer()
+    public void Only_the_buttons_and_the_veils_behind_the_lose_and_pause_panels_take_presses_so_drags_anywhere_else_steer()
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         var graphics = new List<Graphic>();
         game.Game.Interface.SceneObject.GetComponentsInChildren(graphics, includeInactive: true);
 
-        var takers = graphics.Where(g => g.HitTarget).Select(g => g.Transform.Parent!.SceneObject.Name).ToList();
+        // A button's face is its child, except the pause button's, which is its own image.
+        var takers = graphics.Where(g => g.HitTarget)
+            .Select(g => g.SceneObject.Name == GameInterface.PauseButtonName ? g.SceneObject.Name : g.Transform.Parent!.SceneObject.Name).ToList();
 
         Assert.Equal(
-            new[] { GameInterface.StartName, GameInterface.UpgradeName(UpgradeID.shop), GameInterface.UpgradeName(UpgradeID.bouquetValue) },
+            new[]
+            {
+                GameInterface.StartName, GameInterface.UpgradeName(UpgradeID.shop), GameInterface.UpgradeName(UpgradeID.bouquetValue),
+                GameInterface.NextLevelName, GameInterface.LosePanelName, GameInterface.RetryName,
+                GameInterface.PausePanelName, GameInterface.SoundName, GameInterface.VibrationName, GameInterface.ReloadName,
+                GameInterface.PauseButtonName,
+            },
             takers.Select(name => name == "Pulse" ? GameInterface.StartName : name));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Posy.App;
+using Posy.Content.Interface;
 using Posy.Content.LevelData;
 using Posy.Platform.Input;
 using Posy.Tests.Levels;
@@ -111,7 +112,7 @@ public class EndSectionRoadTests
         {
             Assert.Equal("won", game.Run.Outcome!.Outcome);
             game.World.Input.Source = game.Hand;
-            game.PressAndLoad(Key.N);
+            game.TapAndLoad(GameInterface.NextLevelName);
         });
 
         Assert.Equal("none", run.Text("outcome"));

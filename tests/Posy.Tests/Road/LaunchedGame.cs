@@ -2,7 +2,6 @@ using Posy.App;
 using Posy.Content;
 using Posy.Content.Interface;
 using Posy.Game.Flow;
-using Posy.Platform.Input;
 using Posy.Platform.Scene;
 using Posy.Tests.Levels;
 
@@ -83,15 +82,46 @@ internal sealed class LaunchedGame
         Assert.Equal(GameState.Playing, State);
     }
 
-    /// <summary>Presses the key and steps until the level it asks for has been announced.</summary>
-    public void PressAndLoad(Key key)
+    /// <summary>The longest an end panel takes to come up after the level's end.</summary>
+    public const int PanelFrames = 120;
+
+    /// <summary>
+    /// Taps the end panel's button of that name once the panel is up, and steps until the level it asks for (through
+    /// the fade) has been announced, exactly once.
+    /// </summary>
+    public void TapAndLoad(string name)
     {
+        var at = InputScript.FindElement(World, name);
+        for (int i = 0; i < PanelFrames && at is null; i++)
+        {
+            Step();
+            at = InputScript.FindElement(World, name);
+        }
+        Assert.True(at is not null, $"no interface element '{name}' is shown");
+        // As a player would: once the panel has popped up to its full size.
+        Step(20);
+        at = InputScript.FindElement(World, name);
         int loads = 0;
         Action counted = () => loads++;
         Assets.onLevelLoaded.Register(counted);
-        Hand.Press(key);
-        for (int i = 0; i < 10 && loads == 0; i++) Step();
+        Hand.Tap(at);
+        for (int i = 0; i < 90 && loads == 0; i++) Step();
+        Step(30);
         Assets.onLevelLoaded.Unregister(counted);
         Assert.Equal(1, loads);
+    }
+
+    /// <summary>The level is won, as its template announces a win, and the win panel's button takes the game on.</summary>
+    public void WinAndNext()
+    {
+        Assets._onLevelWin.Raise();
+        TapAndLoad(GameInterface.NextLevelName);
+    }
+
+    /// <summary>The level is failed, as its template announces a fail, and the lose panel's button retries it.</summary>
+    public void FailAndRetry()
+    {
+        Assets._onLevelFail.Raise();
+        TapAndLoad(GameInterface.RetryName);
     }
 }

@@ -27,25 +27,25 @@ public class RoadTests
         Assert.Equal(GameState.Playing, game.State);
         Assert.Equal(["start Level 001"], game.Analytics);
 
-        game.PressAndLoad(Key.N);
+        game.WinAndNext();
         Assert.Equal("level-01", game.LevelObject?.Name);
         Assert.Equal((1, 2), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
         Assert.Equal(GameState.InitialScreen, game.State);
         game.PressStart();
 
-        game.PressAndLoad(Key.N);
+        game.WinAndNext();
         var firstTry = game.LevelObject!;
         Assert.Equal("level-02", firstTry.Name);
         Assert.Equal((2, 3), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
         game.PressStart();
 
-        game.PressAndLoad(Key.R);
+        game.FailAndRetry();
         Assert.True(firstTry.IsDestroyed);
         Assert.Equal("level-02", game.LevelObject?.Name);
         Assert.Equal((2, 3), (game.Pref("LevelIndex"), game.Pref("LevelIndexPlayed")));
         game.PressStart();
         Assert.Equal(
-            ["start Level 001", "start Level 002", "start Level 003", "fail Level 003", "start Level 003"],
+            ["start Level 001", "complete Level 001", "start Level 002", "complete Level 002", "start Level 003", "fail Level 003", "start Level 003"],
             game.Analytics);
         // Only the level in play exists: every earlier one went with its attempt.
         var scene = game.World.ActiveScene;
@@ -59,7 +59,7 @@ public class RoadTests
         again.PressStart();
         Assert.Equal(["start Level 003"], again.Analytics);
         again.World.Quit();
-        Assert.Equal(6, File.ReadAllLines(Path.Combine(data.Path, JsonLinesAnalyticsService.FileName)).Length);
+        Assert.Equal(8, File.ReadAllLines(Path.Combine(data.Path, JsonLinesAnalyticsService.FileName)).Length);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class RoadTests
         game.Step(2);
         int count = game.Assets.levelSet.Count;
 
-        for (int i = 0; i < count; i++) game.PressAndLoad(Key.N);
+        for (int i = 0; i < count; i++) game.WinAndNext();
 
         Assert.Equal("level-01", game.LevelObject?.Name);
         Assert.Equal(1, game.Pref("LevelIndex"));
@@ -79,10 +79,10 @@ public class RoadTests
     }
 
     [Fact]
-    public void The_report_of_a_scripted_run_gives_the_frames_state_level_preferences_and_analytics()
+    public void The_report_of_a_scripted_run_gives_the_frames_state_level_panels_switches_preferences_and_analytics()
     {
         using var data = new TempDirectory();
-        string script = data.Write("road.txt", "frame 30 tap element \"Start\"\nframe 60 key N\nframe 90 tap element \"Start\"\nframe 120 key R\n");
+        string script = data.Write("road.txt", "frame 30 tap element \"Start\"\nframe 100 tap element \"Pause Button\"\nframe 120 tap element \"Sound Switch\"\n");
         string report = Path.Combine(data.Path, "out", "report.json");
         string[] args = ["--headless", "--frames", "150", "--input", script, "--report", report, "--data-dir", data.Path, "--levels", SourceLevels.Directory];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
@@ -97,15 +97,20 @@ public class RoadTests
         Assert.Equal("game", root.GetProperty("mode").GetString());
         Assert.Equal(150, root.GetProperty("frames").GetInt32());
         Assert.Equal(0, root.GetProperty("hookErrors").GetInt32());
-        Assert.Equal("InitialScreen", root.GetProperty("gameState").GetString());
-        Assert.Equal(1, root.GetProperty("levelIndex").GetInt32());
-        Assert.Equal("level-01", root.GetProperty("levelName").GetString());
-        Assert.Equal(2, root.GetProperty("levelsPlayed").GetInt32());
-        Assert.Equal(1, root.GetProperty("prefs").GetProperty("LevelIndex").GetInt32());
-        Assert.Equal(2, root.GetProperty("prefs").GetProperty("LevelIndexPlayed").GetInt32());
+        Assert.Equal("Playing", root.GetProperty("gameState").GetString());
+        Assert.Equal(0, root.GetProperty("levelIndex").GetInt32());
+        Assert.Equal("level-00", root.GetProperty("levelName").GetString());
+        Assert.Equal(1, root.GetProperty("levelsPlayed").GetInt32());
+        Assert.Equal("none", root.GetProperty("panel").GetString());
+        Assert.True(root.GetProperty("paused").GetBoolean());
+        Assert.False(root.GetProperty("switches").GetProperty("sound").GetBoolean());
+        Assert.True(root.GetProperty("switches").GetProperty("vibration").GetBoolean());
+        Assert.Equal(0, root.GetProperty("prefs").GetProperty("audioON").GetInt32());
+        Assert.Equal(1, root.GetProperty("prefs").GetProperty("vibrationON").GetInt32());
+        Assert.Equal(0, root.GetProperty("prefs").GetProperty("LevelIndex").GetInt32());
         var events = root.GetProperty("analytics").EnumerateArray()
             .Select(e => $"{e.GetProperty("status").GetString()} {e.GetProperty("name").GetString()} {e.GetProperty("score").GetInt32()}");
-        Assert.Equal(["start Level 001 0", "start Level 002 0", "fail Level 002 0"], events);
+        Assert.Equal(["start Level 001 0"], events);
         Assert.Equal("not connected", root.GetProperty("attribution").GetProperty("status").GetString());
     }
 
@@ -123,7 +128,7 @@ public class RoadTests
         Assert.Equal("", errors.ToString());
         using var json = JsonDocument.Parse(RunReport.ToJson(run));
         Assert.Equal("testbed", json.RootElement.GetProperty("mode").GetString());
-        foreach (var field in new[] { "gameState", "pathPosition", "offsetX", "endReached" })
+        foreach (var field in new[] { "gameState", "pathPosition", "offsetX", "endReached", "panel", "paused", "switches" })
             Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty(field).ValueKind);
         Assert.Empty(json.RootElement.GetProperty("analytics").EnumerateArray());
     }

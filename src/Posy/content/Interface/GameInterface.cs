@@ -1,8 +1,10 @@
+using Arvel.Managers;
 using Arvel.Tutorial;
 using Arvel.UI;
 using Posy.Game.Economy;
 using Posy.Platform.Interface;
 using Posy.Platform.Scene;
+using Posy.Services;
 
 namespace Posy.Content.Interface;
 
@@ -22,6 +24,20 @@ public sealed class GameInterface
     public const string OutcomePanelName = "Outcome Panel";
     public const string WinPictureName = "Win Picture";
     public const string RewardTextName = "Reward Text";
+    public const string WinPanelName = "Win Panel";
+    public const string LosePanelName = "Lose Panel";
+    public const string NextLevelName = "Next Level";
+    public const string RetryName = "Retry";
+    public const string PauseButtonName = "Pause Button";
+    public const string PausePanelName = "Pause Panel";
+    public const string SoundName = "Sound Switch";
+    public const string VibrationName = "Vibration Switch";
+    public const string ReloadName = "Reload";
+    public const string FadeName = "Fade";
+    public const string WipeName = "Wipe";
+    /// <summary>The material the backend draws as a heart wipe through its "_Progress".</summary>
+    public const string WipeMaterialName = "Transition";
+    public const string FrameTimeName = "Frame Time";
 
     /// <summary>The name of the button of an upgrade: "Upgrade shop", "Upgrade bouquetValue".</summary>
     public static string UpgradeName(UpgradeID id) => "Upgrade " + id.ToString();
@@ -81,6 +97,43 @@ public sealed class GameInterface
     public SceneObject OutcomePanel { get; }
 
     public PathProgressBar ProgressBar { get; }
+
+    /// <summary>Shown a moment after a win, under the outcome panel.</summary>
+    public SceneObject WinPanel { get; internal set; } = null!;
+
+    /// <summary>Shown a moment after a fail.</summary>
+    public SceneObject LosePanel { get; internal set; } = null!;
+
+    public UIButton NextLevel { get; internal set; } = null!;
+
+    public UIButton Retry { get; internal set; } = null!;
+
+    public SceneObject PausePanel { get; internal set; } = null!;
+
+    /// <summary>Top left; opens and closes the pause panel.</summary>
+    public Button PauseButton { get; internal set; } = null!;
+
+    public ToggleButtonBehaviour SoundToggle { get; internal set; } = null!;
+
+    public ToggleButtonBehaviour VibrationToggle { get; internal set; } = null!;
+
+    public EndPanelBehaviour EndPanels { get; internal set; } = null!;
+
+    public PauseMangerBehaviour PauseManager { get; internal set; } = null!;
+
+    /// <summary>The full-screen fade between levels.</summary>
+    public FadeManager Fade { get; internal set; } = null!;
+
+    /// <summary>The heart wipe the game opens with.</summary>
+    public FadeManagerBehaviour Wipe { get; internal set; } = null!;
+
+    /// <summary>The frame-time text, shown and hidden with F3.</summary>
+    public FPSDisplay FrameTime { get; internal set; } = null!;
+
+    public UIText FrameTimeText { get; internal set; } = null!;
+
+    /// <summary>"win", "lose" or "none": the end panel up.</summary>
+    public string PanelShown => WinPanel.ActiveSelf ? "win" : LosePanel.ActiveSelf ? "lose" : "none";
 
     /// <summary>What the interface shows, for reports; kept at quitting.</summary>
     public InterfaceReadout Readout { get; internal set; } = null!;

@@ -27,6 +27,14 @@ public sealed class InterfaceLooks
     public static readonly Color Mint = Color.FromHex("#3CC48B");
     public static readonly Color MintBack = Color.FromHex("#D5F5E6");
     public static readonly Color TooDear = Color.FromHex("#D8475E");
+    public static readonly Color MintPressed = Color.FromHex("#2FAE79");
+    public static readonly Color MintLip = Color.FromHex("#23875D");
+    public static readonly Color PanelPressed = Color.FromHex("#F1E4F6");
+    /// <summary>The face of a switch that is on; grey when off.</summary>
+    public static readonly Color Lilac = Color.FromHex("#B58CD6");
+    public static readonly Color LilacPressed = Color.FromHex("#9C72BF");
+    public static readonly Color SwitchOff = Color.FromHex("#C9BFD0");
+    public static readonly Color SwitchOffPressed = Color.FromHex("#B3A8BB");
     public static readonly Color TrackBack = Color.FromHex("#FFFFFF99");
     /// <summary>Behind the tutorial hands: dark enough that a white hand reads over a bright sky or track.</summary>
     public static readonly Color TutorialBack = Color.FromHex("#5B3A6E8C");
@@ -51,6 +59,28 @@ public sealed class InterfaceLooks
     public Sprite Button { get; } = Sprite.RoundedPanel("Button", 256, 256, 84f);
 
     public Sprite ButtonPressed { get; } = Sprite.RoundedPanel("Button Pressed", 256, 256, 60f);
+
+    /// <summary>Round buttons: the pause button and the switches.</summary>
+    public Sprite Round { get; } = new("Round Button", TextureDescription.Circle(256));
+
+    public Sprite RoundPressed { get; } = new("Round Button Pressed", TextureDescription.Circle(240));
+
+    /// <summary>The pause button's face while the panel is open: a thick ring, so it reads as held in.</summary>
+    public Sprite RoundOpen { get; } = new("Round Button Open", TextureDescription.Ring(256, 36f));
+
+    public Sprite PauseIcon { get; } = new("Pause", TextureDescription.Shape(TextureKind.Pause, 128));
+
+    /// <summary>On the pause button while the panel is open: a tap plays on.</summary>
+    public Sprite PlayIcon { get; } = new("Play", TextureDescription.Shape(TextureKind.Play, 128));
+
+    public Sprite SoundOn { get; } = new("Sound On", TextureDescription.Shape(TextureKind.SpeakerOn, 192));
+
+    public Sprite SoundOff { get; } = new("Sound Off", TextureDescription.Shape(TextureKind.SpeakerOff, 192));
+
+    /// <summary>A phone buzzing; off, a cross lies over it.</summary>
+    public Sprite Vibration { get; } = new("Vibration", TextureDescription.Shape(TextureKind.Vibration, 192));
+
+    public Sprite OffCross { get; } = new("Off Cross", TextureDescription.Shape(TextureKind.Cross, 192, 22f));
 
     public Sprite Coin { get; } = new("Coin", TextureDescription.Circle(128));
 

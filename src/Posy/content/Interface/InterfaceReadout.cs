@@ -15,7 +15,7 @@ public sealed class InterfaceReadout : Component
     public InterfaceState Read()
     {
         if (World.IsQuitting && _atQuit is { } kept) return kept;
-        return new InterfaceState(hud.CoinsText.Text, hud.LevelLabel.label.Text, hud.OutcomeShown);
+        return new InterfaceState(hud.CoinsText.Text, hud.LevelLabel.label.Text, hud.OutcomeShown, hud.PanelShown);
     }
 
     protected override void OnQuit() => _atQuit = Read();

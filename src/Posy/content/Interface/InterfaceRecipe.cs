@@ -24,8 +24,15 @@ namespace Posy.Content.Interface;
 ///   Tap Tutorial        the hand that taps the soulmate in the tutorial's end section
 ///   Upgrade Panel       before the run: the coins to spend, the start control and the two upgrade cards
 ///   Outcome Panel       the win picture and the reward, scaled in at a win
+///   Win Panel           the "NEXT LEVEL" button, a moment after a win
+///   Lose Panel          "RETRY", a moment after a fail
+///   Fade, Wipe          the fade between levels and the heart wipe the game opens with
+///   Pause Panel         the sound and vibration switches and the restart, while paused
+///   Pause Button        the round pause button, top left
+///   Frame Time          frame time and rate, shown with F3
 /// </code>
-/// Only the start control and the upgrade cards take presses; everything else lets them through to the game.
+/// Only the buttons take presses (and the veils behind the lose and pause panels, which stop presses reaching the
+/// game); everything else lets them through to the game.
 /// Components that must hear the first level load (the HUD, the upgrades) are on objects active at launch.
 /// </summary>
 public static class InterfaceRecipe
@@ -85,6 +92,7 @@ public static class InterfaceRecipe
             _onAddFinalReward = assets._onAddFinalReward,
         });
         var hud = new GameInterface(manager, cards, start, swipe, tap, tapPointer, levelLabel, counter, coinsText, panel, outcome, progress);
+        PanelsRecipe.Build(root, assets, hud, looks);
         hud.Readout = root.AddComponent(new InterfaceReadout { hud = hud });
         return hud;
     }

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Arvel.Managers;
+using Arvel.UI;
+using Posy.Platform.Interface;
+using Posy.Platform.Rendering;
+using Posy.Platform.Scene;
+using Posy.Platform.Shared;
+using Posy.Platform.Tweens;
+using Posy.Services;
+using static Posy.Content.Interface.InterfaceParts;
+
+namespace Posy.Content.Interface;
+
+/// <summary>
+/// The screens over the game: the win and lose panels, the full-screen fade, the heart wipe the game opens with, the
+/// pause panel with the two switches and its button, and the frame-time text, in that order from the back. Laid out
+/// after the HUD, so they draw over it.
+/// </summary>
+public static class PanelsRecipe
+{
+    /// <summary>Seconds from a win to its panel: the outcome panel's reward has counted up by then.</summary>
+    public const float WinPanelDelay = 1.2f;
+    /// <summary>Seconds from a fail to its panel: long enough to see what went wrong.</summary>
+    public const float LosePanelDelay = 1f;
+    /// <summary>Seconds of each half of the fade between levels.</summary>
+    public const float FadeSeconds = 0.3f;
+    /// <summary>Seconds the opening heart wipe takes to clear the screen.</summary>
+    public const float WipeSeconds = 0.8f;
+
+    private const float PauseButtonSize = 112f;
+    private const float PopSeconds = 0.3f;
+
+    /// <summary>Lays the screens out under <paramref name="root"/>, after the HUD, and hands them to <paramref name="hud"/>.</summary>
+    public static void Build(SceneObject root, GameAssets assets, GameInterface hud, InterfaceLooks looks)
+    {
+        var win = BuildWinPanel(root, looks, out var next);
+        var lose = BuildLosePanel(root, looks, out var retry);
+
+        // The fade and the wipe run on game time, so a pause in the middle of one holds the screen covered: the pause
+        // panel and its button draw over them, so a pause never leaves the player in front of a covered screen.
+        var fadeObject = FullScreen(root, GameInterface.FadeName);
+        var fadeImage = Picture(fadeObject, null, InterfaceLooks.Plum with { A = 0f });
+        var fade = fadeObject.AddComponent(new FadeManager
+        {
+            fadeImage = fadeImage,
+            fadeDuration = ValueReference<float>.Constant(FadeSeconds),
+            fadeEaseType = Ease.InOutSine,
+        });
+        var wipe = BuildWipe(root, assets);
+
+        var pausePanel = BuildPausePanel(root, assets, looks, out var sound, out var vibration, out var reload);
+        var pauseButton = BuildPauseButton(root, assets, looks, out var pauseImage, out var pauseUp, out var pauseDown);
+
+        var endPanels = root.AddComponent(new EndPanelBehaviour
+        {
+            delayToShowWinPanel = ValueReference<float>.Constant(WinPanelDelay),
+            delayToShowLosePanel = ValueReference<float>.Constant(LosePanelDelay),
+            OnActivateWinScreen = assets.OnActivateWinScreen,
+            OnActivateLoseScreen = assets.OnActivateLoseScreen,
+            onNextLevelClicked = assets.onNextLevelClicked,
+            onRetryClicked = assets.onRetryClicked,
+        });
+        var pause = root.AddComponent(new PauseMangerBehaviour
+        {
+            onOpenPanel = assets.onOpenPanel,
+            onClosePanel = assets.onClosePanel,
+            isOpen = assets.isOpen,
+            AudioStatus = assets.AudioStatus,
+            VibrationStatus = assets.VibrationStatus,
+            isToHideOnEndScreen = assets.isToHideOnEndScreen,
+            spritePauseUp = pauseUp,
+            spritePauseDown = pauseDown,
+            imageButtonPause = pauseImage,
+            reload = assets.reload,
+            buttonPause = pauseButton,
+            buttonReload = reload,
+        });
+
+        var (frameTime, frameTimeText) = BuildFrameTime(root);
+        root.AddComponent(new FrameTimeKey { display = frameTime });
+
+        hud.WinPanel = win;
+        hud.LosePanel = lose;
+        hud.NextLevel = next;
+        hud.Retry = retry;
+        hud.PausePanel = pausePanel;
+        hud.PauseButton = pauseButton;
+        hud.SoundToggle = sound;
+        hud.VibrationToggle = vibration;
+        hud.EndPanels = endPanels;
+        hud.PauseManager = pause;
+        hud.Fade = fade;
+        hud.Wipe = wipe;
+        hud.FrameTime = frameTime;
+        hud.FrameTimeText = frameTimeText;
+    }
+
+    /// <summary>Shows a panel with a little pop, on real time: the pause panel opens with game time stopped.</summary>
+    public static void Show(SceneObject panel)
+    {
+        if (panel.ActiveSelf) return;
+        panel.SetActive(true);
+        var tweens = panel.World.Tweens;
+        tweens.KillAll(panel.Transform);
+        panel.Transform.LocalScale = new Vector3(0.7f);
+        tweens.Scale(panel.Transform, 1f, PopSeconds).SetEase(Ease.OutBack).SetUnscaledTime();
+    }
+
+    public static void Hide(SceneObject panel)
+    {
+        panel.World.Tweens.KillAll(panel.Transform);
+        panel.Transform.LocalScale = Vector3.One;
+        panel.SetActive(false);
+    }
+
+    private static SceneObject FullScreen(SceneObject parent, string name)
+    {
+        var o = parent.CreateChild(name);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SetAnchorsAndPivot(Vector2.Zero, Vector2.One, new Vector2(0.5f));
+        rect.SizeDelta = Vector2.Zero;
+        return o;
+    }
+
+    /// <summary>A soft veil over the game that takes every press, so nothing under a panel is tapped through it.</summary>
+    private static void Veil(SceneObject panel, float alpha) => Picture(FullScreen(panel, "Veil"), null, InterfaceLooks.Plum with { A = alpha }, hitTarget: true);
+
+    // ---- the end of a level ----
+
+    private static SceneObject BuildWinPanel(SceneObject root, InterfaceLooks looks, out UIButton next)
+    {
+        // Under the outcome panel, which already shows the reward: the panel is the way on, and nothing else.
+        var panel = FullScreen(root, GameInterface.WinPanelName);
+        next = BigButton(panel, GameInterface.NextLevelName, "NEXT LEVEL", new Vector2(0.5f, 0f), new Vector2(0f, 122f), InterfaceLooks.Mint,
+            InterfaceLooks.MintPressed, InterfaceLooks.MintLip, looks);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildLosePanel(SceneObject root, InterfaceLooks looks, out UIButton retry)
+    {
+        var panel = FullScreen(root, GameInterface.LosePanelName);
+        Veil(panel, 0.35f);
+        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(780f, 620f));
+        Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
+        Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)), "SO CLOSE!", 86f, InterfaceLooks.Plum);
+        Picture(Element(card, "Broken Heart Back", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(220f, 220f)), looks.Disc, InterfaceLooks.HeartBack);
+        Picture(Element(card, "Heart", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(140f, 140f)), looks.SoulmateWin, InterfaceLooks.PlumSoft);
+        retry = BigButton(card, GameInterface.RetryName, "RETRY", new Vector2(0.5f, 0f), new Vector2(0f, 96f), InterfaceLooks.Pink,
+            InterfaceLooks.PinkPressed, InterfaceLooks.PinkLip, looks);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A wide button that sits on its lip, sinks onto it when pressed and punches when clicked.</summary>
+    private static UIButton BigButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Color color, Color pressed, Color lip,
+        InterfaceLooks looks)
+    {
+        var size = new Vector2(600f, 150f);
+        var o = Element(parent, name, anchor, new Vector2(0.5f), position, size);
+        Sliced(Element(o, "Lip", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -12f), size), looks.Button, lip);
+        var faceObject = Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
+        var face = Sliced(faceObject, looks.Button, color, hitTarget: true);
+        var label = Label(Element(faceObject, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(560f, 120f)), text, 70f, Color.White);
+        label.OutlineWidth = 0.06f;
+        label.OutlineColor = lip;
+
+        var button = o.AddComponent(new UIButton { _punchScale = 0.12f, _punchDuration = 0.3f });
+        Pressable(button._button, face, looks.ButtonPressed, color, pressed);
+        var sink = o.AddComponent(new ButtonPressedDisplacement { textRect = face.RectTransform, offsetY = 10 });
+        button._button.PointerDown.Add(sink.Down);
+        button._button.PointerUp.Add(sink.Up);
+        return button;
+    }
+
+    // ---- pause ----
+
+    /// <summary>
+    /// The round pause button. Its own image is its face, which the pause manager swaps and hides as a whole; the
+    /// icon on it follows the panel: pause while closed, play while open.
+    /// </summary>
+    private static Button BuildPauseButton(SceneObject root, GameAssets assets, InterfaceLooks looks, out Image face, out Sprite up, out Sprite down)
+    {
+        var o = Element(root, GameInterface.PauseButtonName, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(36f, -96f),
+            new Vector2(PauseButtonSize, PauseButtonSize));
+        up = looks.Round;
+        down = looks.RoundOpen;
+        var buttonFace = Picture(o, up, InterfaceLooks.PanelWhite, hitTarget: true);
+        face = buttonFace;
+        var icon = Picture(Element(o, "Pause Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 56f)), looks.PauseIcon, InterfaceLooks.Plum);
+        var button = o.AddComponent<Button>();
+        button.TargetImage = buttonFace;
+        // Clicks here answer at once and the press shows on real time: game time stands still while the panel is open.
+        var world = o.World;
+        button.PointerDown.Add(() =>
+        {
+            buttonFace.Color = InterfaceLooks.PanelPressed;
+            world.Tweens.Scale(o.Transform, 0.9f, 0.08f).SetUnscaledTime();
+        });
+        button.PointerUp.Add(() =>
+        {
+            buttonFace.Color = InterfaceLooks.PanelWhite;
+            world.Tweens.Scale(o.Transform, 1f, 0.15f).SetEase(Ease.OutBack).SetUnscaledTime();
+        });
+        var pauseIcon = looks.PauseIcon;
+        var playIcon = looks.PlayIcon;
+        assets.isOpen.Changed.Register(open => icon.Sprite = open ? playIcon : pauseIcon);
+        return button;
+    }
+
+    private static SceneObject BuildPausePanel(SceneObject root, GameAssets assets, InterfaceLooks looks,
+        out ToggleButtonBehaviour sound, out ToggleButtonBehaviour vibration, out Button reload)
+    {
+        var panel = FullScreen(root, GameInterface.PausePanelName);
+        Veil(panel, 0.45f);
+        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 720f));
+        Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
+        Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(720f, 104f)), "PAUSED", 86f, InterfaceLooks.Plum);
+
+        sound = Switch(card, GameInterface.SoundName, "SOUND", new Vector2(-170f, 40f), looks.SoundOn, looks.SoundOff, false, assets.AudioStatus, looks);
+        vibration = Switch(card, GameInterface.VibrationName, "VIBRATION", new Vector2(170f, 40f), looks.Vibration, looks.Vibration, true, assets.VibrationStatus, looks);
+
+        var size = new Vector2(520f, 136f);
+        var o = Element(card, GameInterface.ReloadName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 100f), size);
+        Sliced(Element(o, "Lip", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -12f), size), looks.Button, InterfaceLooks.PinkLip);
+        var face = Sliced(Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size), looks.Button, InterfaceLooks.Pink, hitTarget: true);
+        var label = Label(Element(face.SceneObject, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(480f, 110f)),
+            "RESTART LEVEL", 60f, Color.White);
+        label.OutlineWidth = 0.06f;
+        label.OutlineColor = InterfaceLooks.PinkLip;
+        reload = Pressable(o.AddComponent<Button>(), face, looks.ButtonPressed, InterfaceLooks.Pink, InterfaceLooks.PinkPressed);
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// A round on/off switch over a shared bool, with its name under it. Off, its face goes grey and, where the icon
+    /// has no crossed-out picture of its own, a cross lies over it.
+    /// </summary>
+    private static ToggleButtonBehaviour Switch(SceneObject card, string name, string title, Vector2 position, Sprite on, Sprite off, bool crossWhenOff,
+        SharedVariable<bool> variable, InterfaceLooks looks)
+    {
+        var o = Element(card, name, new Vector2(0.5f), new Vector2(0.5f), position, new Vector2(200f, 200f));
+        var face = Shadowed(o, looks.Round, InterfaceLooks.Lilac, shadowDrop: 12f, faceHitTarget: true);
+        var icon = Picture(Element(o, "Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(124f, 124f)), on, Color.White);
+        var cross = Picture(Element(o, "Off Cross", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 150f)), looks.OffCross,
+            InterfaceLooks.TooDear);
+        Label(Element(o, "Title", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 60f)), title, 42f, InterfaceLooks.PlumSoft);
+
+        var button = o.AddComponent<Button>();
+        button.TargetImage = face;
+        button.Transition = ButtonTransition.SpriteSwap;
+        button.SpriteStates = new ButtonSpriteStates(Pressed: looks.RoundPressed);
+        void ShowState(bool isOn)
+        {
+            face.Color = isOn ? InterfaceLooks.Lilac : InterfaceLooks.SwitchOff;
+            cross.SceneObject.SetActive(crossWhenOff && !isOn);
+        }
+        button.PointerDown.Add(() => face.Color = variable.Value ? InterfaceLooks.LilacPressed : InterfaceLooks.SwitchOffPressed);
+        button.PointerUp.Add(() => ShowState(variable.Value));
+        variable.Changed.Register(ShowState);
+        ShowState(variable.Value);
+        return o.AddComponent(new ToggleButtonBehaviour
+        {
+            onSprite = on,
+            offSprite = off,
+            toggleVariable = variable,
+            image = icon,
+            button = button,
+        });
+    }
+
+    // ---- over everything ----
+
+    /// <summary>
+    /// The heart wipe: the game opens covered and the heart widens to show it. It steps from the first frame on,
+    /// uncovering, and then waits, idle, for a cover to be asked of it.
+    /// </summary>
+    private static FadeManagerBehaviour BuildWipe(SceneObject root, GameAssets assets)
+    {
+        var o = FullScreen(root, GameInterface.WipeName);
+        var image = Picture(o, null, InterfaceLooks.Pink);
+        var material = new Material(GameInterface.WipeMaterialName, Color.White) { Emission = 1f };
+        material.SetFloat(FadeManagerBehaviour.ProgressProperty, 0f);
+        return o.AddComponent(new FadeManagerBehaviour
+        {
+            image = image,
+            fadeMaterial = material,
+            transition = AnimationCurve.EaseInOut(0f, 0f, WipeSeconds, 1f),
+            timeScale = new SharedConstant<float>("Wipe Time Scale", 1f),
+            fadeCompleted = assets.wipeCompleted,
+            startFaded = assets.startFaded,
+        });
+    }
+
+    private static (FPSDisplay Display, UIText Text) BuildFrameTime(SceneObject root)
+    {
+        var o = Element(root, GameInterface.FrameTimeName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -4f), new Vector2(320f, 36f));
+        var text = Label(o, "", 28f, Color.White, HorizontalTextAlignment.Left);
+        text.OutlineWidth = 0.15f;
+        text.OutlineColor = InterfaceLooks.Plum;
+        var display = o.AddComponent(new FPSDisplay { _fpsText = text });
+        // Never shown unless asked for.
+        o.SetActive(false);
+        return (display, text);
+    }
+}
