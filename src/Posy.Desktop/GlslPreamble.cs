@@ -25,4 +25,20 @@ internal static class GlslPreamble
         out vec4 finalColor;
 
         """;
+
+    /// <summary>
+    /// The whole vertex stage of a flat textured quad from Raylib's batch, which brings a colour with each vertex:
+    /// the interface's shaders and the upscale pass draw with it.
+    /// </summary>
+    public const string QuadVertex = Vertex +
+        """
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 }

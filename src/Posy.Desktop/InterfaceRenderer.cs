@@ -46,9 +46,9 @@ internal sealed unsafe class InterfaceRenderer : IWorldPass, IDisposable
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
         _textures = textures ?? throw new ArgumentNullException(nameof(textures));
-        _transition = Raylib.LoadShaderFromMemory(InterfaceShaders.TransitionVertex, InterfaceShaders.TransitionFragment);
+        _transition = Raylib.LoadShaderFromMemory(GlslPreamble.QuadVertex, InterfaceShaders.TransitionFragment);
         if (!Raylib.IsShaderValid(_transition)) throw new InvalidOperationException("the interface transition shader did not compile (see the log above)");
-        _depthOnly = Raylib.LoadShaderFromMemory(InterfaceShaders.TransitionVertex, InterfaceShaders.DepthOnlyFragment);
+        _depthOnly = Raylib.LoadShaderFromMemory(GlslPreamble.QuadVertex, InterfaceShaders.DepthOnlyFragment);
         if (!Raylib.IsShaderValid(_depthOnly)) throw new InvalidOperationException("the interface depth shader did not compile (see the log above)");
         _locProgress = Raylib.GetShaderLocation(_transition, "progress");
         _locSize = Raylib.GetShaderLocation(_transition, "size");

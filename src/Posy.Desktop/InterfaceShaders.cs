@@ -7,19 +7,6 @@ namespace Posy.Desktop;
 /// </summary>
 internal static class InterfaceShaders
 {
-    /// <summary>Shared by the interface's shaders; Raylib's batch brings a colour with each vertex.</summary>
-    public const string TransitionVertex = GlslPreamble.Vertex +
-        """
-        in vec4 vertexColor;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary>
     /// Writes the depth of what a world-canvas graphic covers, without colour: see-through meshes drawn later then
     /// stay behind it. Faint edges are left out, so they never cut a hole into what lies behind.

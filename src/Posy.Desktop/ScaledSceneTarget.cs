@@ -31,7 +31,7 @@ internal sealed unsafe class ScaledSceneTarget : IDisposable
     public ScaledSceneTarget(TextWriter errors)
     {
         _errors = errors ?? throw new ArgumentNullException(nameof(errors));
-        _sharpen = Raylib.LoadShaderFromMemory(UpscaleShaders.SharpenVertex, UpscaleShaders.SharpenFragment);
+        _sharpen = Raylib.LoadShaderFromMemory(GlslPreamble.QuadVertex, UpscaleShaders.SharpenFragment);
         if (!Raylib.IsShaderValid(_sharpen)) throw new InvalidOperationException("the sharpening shader did not compile (see the log above)");
         _locTexel = Raylib.GetShaderLocation(_sharpen, "texel");
         _locSharpness = Raylib.GetShaderLocation(_sharpen, "sharpness");

@@ -7,18 +7,6 @@ namespace Posy.Desktop;
 /// </summary>
 internal static class UpscaleShaders
 {
-    public const string SharpenVertex = GlslPreamble.Vertex +
-        """
-        in vec4 vertexColor;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary><c>texel</c> is one source texel in texture coordinates; <c>sharpness</c> runs from 0 (mild) to 1 (strong).</summary>
     public const string SharpenFragment = GlslPreamble.Fragment +
         """
