@@ -48,7 +48,7 @@ public sealed class GameInterface
         UIButton start,
         TutorialManager swipeTutorial,
         TutorialManager tapTutorial,
-        ScreenPointOver tapPointer,
+        UIScreenFromWorldTarget tapPointer,
         UpdateLabelBehaviour levelLabel,
         SceneObject coinCounter,
         UIText coinsText,
@@ -84,7 +84,7 @@ public sealed class GameInterface
     public TutorialManager TapTutorial { get; }
 
     /// <summary>Keeps the tap lesson's hand on the soulmate it teaches to tap.</summary>
-    public ScreenPointOver TapPointer { get; }
+    public UIScreenFromWorldTarget TapPointer { get; }
 
     public UpdateLabelBehaviour LevelLabel { get; }
 

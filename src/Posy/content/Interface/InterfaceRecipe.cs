@@ -62,7 +62,7 @@ public static class InterfaceRecipe
         var levelLabel = BuildLevelLabel(root, assets);
         var (counter, coinIcon, coinsText) = BuildCoinCounter(root, looks);
         var swipe = BuildSwipeTutorial(root, assets, looks);
-        var (tap, tapPointer) = BuildTapTutorial(root, canvas, assets, looks);
+        var (tap, tapPointer) = BuildTapTutorial(root, assets, looks);
         var (panel, start, cards) = BuildUpgradePanel(root, assets, upgrades, looks);
         var (outcome, winPicture, rewardText) = BuildOutcomePanel(root, looks);
 
@@ -211,7 +211,7 @@ public static class InterfaceRecipe
         });
     }
 
-    private static (TutorialManager Tutorial, ScreenPointOver Pointer) BuildTapTutorial(SceneObject root, Canvas canvas, GameAssets assets, InterfaceLooks looks)
+    private static (TutorialManager Tutorial, UIScreenFromWorldTarget Pointer) BuildTapTutorial(SceneObject root, GameAssets assets, InterfaceLooks looks)
     {
         var o = root.CreateChild(GameInterface.TapTutorialName);
         var rect = o.AddComponent<RectTransform>();
@@ -225,17 +225,12 @@ public static class InterfaceRecipe
 
         // The hand points up at the feet of the soulmate the lesson opens, wherever the camera shows her, so it stands
         // over the pale stand and track rather than over her; pinned at the fingertip, so it presses in toward her.
-        var pointer = Element(o, "Tap Pointer", Vector2.Zero, new Vector2(0.5f), new Vector2(540f, 900f), Vector2.Zero);
+        var pointer = Element(o, "Tap Pointer", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var hand = Element(pointer, "Tap Hand", new Vector2(0.5f), new Vector2(0.5f, 1f), Vector2.Zero,
             new Vector2(InterfaceLooks.TapHandSize, InterfaceLooks.TapHandSize));
         var image = Picture(hand, null, Color.White);
         hand.SetActive(false);
-        var follow = pointer.AddComponent(new ScreenPointOver
-        {
-            worldOffset = new Vector3(0f, 0.15f, 0f),
-            rect = pointer.GetComponent<RectTransform>()!,
-            canvas = canvas,
-        });
+        var follow = pointer.AddComponent(new UIScreenFromWorldTarget { worldOffset = new Vector3(0f, 0.15f, 0f) });
 
         var tutorial = o.AddComponent(new TutorialManager
         {
