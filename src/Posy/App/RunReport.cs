@@ -40,6 +40,8 @@ namespace Posy.App;
 ///   "panel": "win",                 // the end panel up: "win", "lose" or "none"; null for the test bed
 ///   "paused": false,                // the pause panel is open (game time stands still); null for the test bed
 ///   "switches": { "sound": true, "vibration": false },   // the player's two switches; null for the test bed
+///   "quality": { "level": "Game", "renderScale": 0.8, "msaaSamples": 4 },   // the current quality level, its render
+///                                   //   scale and the samples it asks for (null without pipeline settings)
 ///   "prefs": { "LevelIndex": 1, "LevelIndexPlayed": 3 },   // every stored preference, by key
 ///   "analytics": [ { "status": "start", "name": "Level 001", "score": 0 } ],   // this run's events, in order
 ///   "attribution": { "status": "connected", "connects": 1 }   // null for the test bed
@@ -102,6 +104,8 @@ public static class RunReport
                 WriteOutcome(writer, run);
                 WriteInterface(writer, game);
             }
+
+            WriteQuality(writer, world);
 
             writer.WriteStartObject("prefs");
             var keys = new List<string>(world.Preferences.Entries.Keys);
@@ -190,6 +194,24 @@ public static class RunReport
         writer.WriteEndArray();
         if (outcome.LastZone is { } zone) writer.WriteNumber("lastZone", zone);
         else writer.WriteNull("lastZone");
+    }
+
+    private static void WriteQuality(Utf8JsonWriter writer, Posy.Platform.Scene.World world)
+    {
+        var quality = world.Quality;
+        writer.WriteStartObject("quality");
+        writer.WriteString("level", quality.CurrentLevel.Name);
+        if (quality.CurrentRenderPipeline is { } pipeline)
+        {
+            writer.WriteNumber("renderScale", Math.Round(pipeline.RenderScale, 3));
+            writer.WriteNumber("msaaSamples", pipeline.MsaaSampleCount);
+        }
+        else
+        {
+            writer.WriteNull("renderScale");
+            writer.WriteNull("msaaSamples");
+        }
+        writer.WriteEndObject();
     }
 
     private static void WriteInterface(Utf8JsonWriter writer, GameComposition game)

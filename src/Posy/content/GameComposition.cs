@@ -39,6 +39,9 @@ public sealed class GameComposition
     public const string AttributionName = "Attribution";
     public const string FeedbackName = "Feedback";
 
+    /// <summary>Seconds of play between the collector's steps: a run makes little garbage, so a rare step suffices.</summary>
+    public const int CollectInterval = 5;
+
     // Gameplay has started for a loaded level and its run has not begun yet.
     private bool _attemptWaitingForRun;
 
@@ -77,6 +80,9 @@ public sealed class GameComposition
         light.Color = Color.FromHex("#FFF4E6");
         light.Ambient = 0.5f;
 
+        // Before the interface: its graphics row applies the player's stored render scale to these settings.
+        GameQuality.Apply(world.Quality);
+
         // The interface's root comes first; its panels are laid out under it once the readouts they show exist.
         Interface = world.CreateObject(InterfaceName).AddComponent<Canvas>();
 
@@ -94,6 +100,7 @@ public sealed class GameComposition
             shouldShowLosePanel = true,
         });
         Pause = managers.AddComponent<PauseBehaviour>();
+        Collector = managers.AddComponent(new GCManualControl { collectInterval = CollectInterval });
         Currency = managers.AddComponent(new CurrencyManager
         {
             _coins = assets._coins,
@@ -163,6 +170,9 @@ public sealed class GameComposition
     public GameManager GameManager { get; }
 
     public PauseBehaviour Pause { get; }
+
+    /// <summary>Keeps collections out of the middle of a run: the collector is stepped on a timer instead.</summary>
+    public GCManualControl Collector { get; }
 
     public PellinAdapter Analytics { get; }
 

@@ -33,6 +33,10 @@ public sealed class GameInterface
     public const string SoundName = "Sound Switch";
     public const string VibrationName = "Vibration Switch";
     public const string ReloadName = "Reload";
+    public const string GraphicsName = "Graphics";
+    public const string RenderScaleDownName = "Render Scale Down";
+    public const string RenderScaleUpName = "Render Scale Up";
+    public const string RenderScaleTextName = "Render Scale Text";
     public const string FadeName = "Fade";
     public const string WipeName = "Wipe";
     /// <summary>The material the backend draws as a heart wipe through its "_Progress".</summary>
@@ -129,6 +133,10 @@ public sealed class GameInterface
 
     /// <summary>The frame-time text, shown and hidden with F3.</summary>
     public FPSDisplay FrameTime { get; internal set; } = null!;
+
+    public QualityWrapper Quality { get; internal set; } = null!;
+
+    public RenderScaleStepper RenderScale { get; internal set; } = null!;
 
     public UIText FrameTimeText { get; internal set; } = null!;
 

@@ -48,7 +48,7 @@ public static class PanelsRecipe
         });
         var wipe = BuildWipe(root, assets);
 
-        var pausePanel = BuildPausePanel(root, assets, looks, out var sound, out var vibration, out var reload);
+        var pausePanel = BuildPausePanel(root, assets, looks, out var sound, out var vibration, out var reload, out var graphics);
         var pauseButton = BuildPauseButton(root, assets, looks, out var pauseImage, out var pauseUp, out var pauseDown);
 
         var endPanels = root.AddComponent(new EndPanelBehaviour
@@ -76,6 +76,19 @@ public static class PanelsRecipe
             buttonReload = reload,
         });
 
+        // On the root, active from launch: the stored scale applies before the panel is ever opened.
+        var quality = root.AddComponent<QualityWrapper>();
+        var renderScale = root.AddComponent(new RenderScaleStepper
+        {
+            quality = quality,
+            valueText = graphics.Value,
+            down = graphics.Down,
+            downFace = graphics.DownFace,
+            up = graphics.Up,
+            upFace = graphics.UpFace,
+            row = graphics.Row,
+        });
+
         var (frameTime, frameTimeText) = BuildFrameTime(root);
         root.AddComponent(new FrameTimeKey { display = frameTime });
 
@@ -91,6 +104,8 @@ public static class PanelsRecipe
         hud.PauseManager = pause;
         hud.Fade = fade;
         hud.Wipe = wipe;
+        hud.Quality = quality;
+        hud.RenderScale = renderScale;
         hud.FrameTime = frameTime;
         hud.FrameTimeText = frameTimeText;
     }
@@ -209,16 +224,18 @@ public static class PanelsRecipe
     }
 
     private static SceneObject BuildPausePanel(SceneObject root, GameAssets assets, InterfaceLooks looks,
-        out ToggleButtonBehaviour sound, out ToggleButtonBehaviour vibration, out Button reload)
+        out ToggleButtonBehaviour sound, out ToggleButtonBehaviour vibration, out Button reload, out GraphicsRow graphics)
     {
         var panel = FullScreen(root, GameInterface.PausePanelName);
         Veil(panel, 0.45f);
-        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 720f));
+        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 940f));
         Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
         Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(720f, 104f)), "PAUSED", 86f, InterfaceLooks.Plum);
 
-        sound = Switch(card, GameInterface.SoundName, "SOUND", new Vector2(-170f, 40f), looks.SoundOn, looks.SoundOff, false, assets.AudioStatus, looks);
-        vibration = Switch(card, GameInterface.VibrationName, "VIBRATION", new Vector2(170f, 40f), looks.Vibration, looks.Vibration, true, assets.VibrationStatus, looks);
+        sound = Switch(card, GameInterface.SoundName, "SOUND", new Vector2(-170f, 150f), looks.SoundOn, looks.SoundOff, false, assets.AudioStatus, looks);
+        vibration = Switch(card, GameInterface.VibrationName, "VIBRATION", new Vector2(170f, 150f), looks.Vibration, looks.Vibration, true, assets.VibrationStatus, looks);
+
+        graphics = BuildGraphicsRow(card, looks);
 
         var size = new Vector2(520f, 136f);
         var o = Element(card, GameInterface.ReloadName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 100f), size);
@@ -232,6 +249,33 @@ public static class PanelsRecipe
 
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The render scale as a percentage between a minus and a plus button, titled "GRAPHICS".</summary>
+    private static GraphicsRow BuildGraphicsRow(SceneObject card, InterfaceLooks looks)
+    {
+        var row = Element(card, GameInterface.GraphicsName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(600f, 200f));
+        Label(Element(row, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 60f)), "GRAPHICS", 42f,
+            InterfaceLooks.PlumSoft);
+        var value = Label(Element(row, GameInterface.RenderScaleTextName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f),
+            new Vector2(220f, 110f)), "100%", 64f, InterfaceLooks.Plum);
+        var (down, downFace) = StepButton(row, GameInterface.RenderScaleDownName, "-", new Vector2(-190f, 10f), looks);
+        var (up, upFace) = StepButton(row, GameInterface.RenderScaleUpName, "+", new Vector2(190f, 10f), looks);
+        return new GraphicsRow(row, value, down, downFace, up, upFace);
+    }
+
+    private static (Button Button, Image Face) StepButton(SceneObject row, string name, string sign, Vector2 position, InterfaceLooks looks)
+    {
+        var o = Element(row, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(120f, 120f));
+        var face = Shadowed(o, looks.Round, InterfaceLooks.Lilac, shadowDrop: 8f, faceHitTarget: true);
+        Label(Element(o, "Sign", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(120f, 120f)), sign, 84f, Color.White);
+        var button = o.AddComponent<Button>();
+        button.TargetImage = face;
+        button.Transition = ButtonTransition.SpriteSwap;
+        button.SpriteStates = new ButtonSpriteStates(Pressed: looks.RoundPressed);
+        button.PointerDown.Add(() => face.Color = InterfaceLooks.LilacPressed);
+        button.PointerUp.Add(() => face.Color = button.Interactable ? InterfaceLooks.Lilac : InterfaceLooks.SwitchOff);
+        return (button, face);
     }
 
     /// <summary>
