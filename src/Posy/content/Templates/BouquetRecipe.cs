@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Content.Runner;
 using Posy.Content.LevelData;
 using Posy.Content.Looks;
 using Posy.Game.Bouquet;
@@ -33,6 +34,8 @@ internal static class BouquetRecipe
     /// <summary>Local height of the flower heads above the hand before the bouquet grows.</summary>
     public const float FlowersHeight = 0.3f;
     public const float ValueHeight = 1.05f;
+    /// <summary>Where the value label settles in the end section, smaller, so the soulmates' faces stay clear.</summary>
+    public const float EndSectionValueHeight = 0.8f;
 
     /// <summary>Of the whole bouquet in the hand, so its flowers read from the follow camera.</summary>
     public const float Scale = 1.3f;
@@ -91,6 +94,12 @@ internal static class BouquetRecipe
             Color = Color.White,
             OutlineWidth = 0.05f,
             OutlineColor = style.ValueOutline.WithAlpha(0.8f),
+        });
+        valueObject.AddComponent(new EndSectionValueLabel
+        {
+            onEndgameSection = assets._onEndgameSection,
+            label = valueObject.Transform,
+            settledPosition = new Vector3(0f, EndSectionValueHeight, 0f),
         });
 
         return obj.AddComponent(new BouquetComponent
