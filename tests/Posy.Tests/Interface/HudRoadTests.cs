@@ -6,6 +6,7 @@ using Posy.Game.EndSection;
 using Posy.Game.Economy;
 using Posy.Game.Flow;
 using Posy.Platform.Input;
+using Posy.Platform.Interface;
 using Posy.Tests.Content;
 using Posy.Tests.Levels;
 using Posy.Tests.Road;
@@ -247,6 +248,29 @@ public class HudRoadTests
         Assert.InRange(int.Parse(shown), 70, root.GetProperty("coins").GetInt32());
         Assert.Equal("level 1", hud.GetProperty("level").GetString());
         Assert.False(hud.GetProperty("outcomeShown").GetBoolean());
+    }
+
+    [Fact]
+    public void The_upgrade_panels_wallet_shows_the_coins_won_in_the_last_level_when_it_opens_again()
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 20);
+        var texts = new List<UIText>();
+        game.Game.Interface.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        var wallet = texts.Single(t => t.SceneObject.Name == GameInterface.WalletName + " Text");
+        game.Step(60);
+        Assert.Equal("20", wallet.Text);
+
+        // Coins come in while the panel is away, during the run and at the win.
+        game.PressStart();
+        game.Assets._onAddCoins.Raise(15);
+        game.Step(5);
+        game.WinAndNext();
+        for (int i = 0; i < 240 && !wallet.SceneObject.ActiveInHierarchy; i++) game.Step();
+
+        Assert.True(wallet.SceneObject.ActiveInHierarchy);
+        Assert.True(game.Assets._coins.Value >= 35);
+        Assert.Equal(game.Assets._coins.Value.ToString(), wallet.Text);
     }
 
     private static void StepUntil(LaunchedGame game, Func<bool> done, string what)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Posy.Platform.Interface;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
@@ -19,7 +20,15 @@ public sealed class WalletLabel : Component
 
     private int _shown;
 
-    protected override void OnStart() => onCoinsChanged.Register(OnCoinsChanged);
+    // Heard from creation on, while the panel is still closed: it opens after the level's coins were loaded.
+    protected override void OnCreated() => onCoinsChanged.Register(OnCoinsChanged);
+
+    // A count can't run while the panel is closed, and the coins change during every run: it opens on the last count.
+    protected override void OnEnabled()
+    {
+        StopAllRoutines();
+        label.Text = _shown.ToString(CultureInfo.InvariantCulture);
+    }
 
     protected override void OnDestroyed() => onCoinsChanged.Unregister(OnCoinsChanged);
 
@@ -28,7 +37,8 @@ public sealed class WalletLabel : Component
         // The currency passes through -1 on its way to the stored count at each level load: not worth a count.
         if (coins < 0) return;
         StopAllRoutines();
-        StartRoutine(UIHelper.LerpValueText(_shown, coins, label, "", CountSeconds));
+        if (IsActiveAndEnabled) StartRoutine(UIHelper.LerpValueText(_shown, coins, label, "", CountSeconds));
+        else label.Text = coins.ToString(CultureInfo.InvariantCulture);
         _shown = coins;
     }
 }
