@@ -12,7 +12,7 @@ namespace Posy.Content.Runner;
 /// </summary>
 public sealed class EndSectionValueLabel : Component
 {
-    public const float Scale = 0.6f;
+    public const float Scale = 0.72f;
     public const float Seconds = 0.4f;
 
     public EventChannel onEndgameSection = null!;

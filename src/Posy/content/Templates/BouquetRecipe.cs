@@ -90,7 +90,7 @@ internal static class BouquetRecipe
         var value = valueObject.AddComponent(new WorldText
         {
             FaceCamera = true,
-            FontSize = 0.46f,
+            FontSize = 0.38f,
             Color = Color.White,
             OutlineWidth = 0.05f,
             OutlineColor = style.ValueOutline.WithAlpha(0.8f),
