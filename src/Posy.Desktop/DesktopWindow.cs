@@ -229,16 +229,11 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>
-    /// <c>--render-scale</c> goes into the world's default pipeline settings, made here when the game made none; a
-    /// quality level with settings of its own still wins over them. New settings keep this machine's multisampling.
+    /// <c>--render-scale</c> goes into the current pipeline settings, made here when the game made none (see
+    /// <see cref="ScaledSceneTarget.ApplyLaunchScale"/>). New settings keep this machine's multisampling.
     /// </summary>
     private void ApplyLaunchRenderScale()
-    {
-        if (_options.RenderScale is not { } scale) return;
-        var quality = _world.Quality;
-        quality.DefaultRenderPipeline ??= new RenderPipelineSettings("Launch") { MsaaSampleCount = AntiAliasing.ChooseSamples() };
-        quality.DefaultRenderPipeline.RenderScale = scale;
-    }
+        => ScaledSceneTarget.ApplyLaunchScale(_world.Quality, _options.RenderScale, AntiAliasing.ChooseSamples());
 
     /// <summary>
     /// Minimised, or unfocused after having had the focus, pauses the application. Some displays never give a new

@@ -4,6 +4,7 @@ using System.Numerics;
 using Posy.App;
 using Posy.Content.TestBed;
 using Posy.Platform.Mathematics;
+using Posy.Platform.Quality;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
 using Posy.Platform.Time;
@@ -15,7 +16,9 @@ namespace Posy.Desktop;
 /// What drawing costs, with no frame-rate cap. First what the engine adds over bare Raylib: the same 300 four-part
 /// flowers drawn for the same number of frames, as a world through <see cref="SceneRenderer"/>, then as direct
 /// instanced calls. Then the game's heaviest frame (<see cref="FullBouquetRun"/>: level-02 mid-run, the bouquet at
-/// its cap, gates and coins in view), stepped and drawn as the window does it. Prints one line with the medians.
+/// its cap, gates and coins in view), stepped and drawn as the window does it, at the render scale the window would
+/// draw it at (<c>--render-scale</c> included). Prints one line with the medians, then one line for each of
+/// <see cref="ComparedScales"/> the game's frame was also drawn at, so what a smaller scale saves is in the output.
 /// </summary>
 internal static unsafe class DrawBenchmark
 {
@@ -27,6 +30,9 @@ internal static unsafe class DrawBenchmark
     private const int Flowers = Columns * Rows;
     private const int Parts = 4;
     private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Full resolution and the two scales a slower machine would try first; the one already drawn is skipped.</summary>
+    private static readonly float[] ComparedScales = [1f, 0.75f, 0.5f];
 
     public static int Run(LaunchOptions options, TextWriter output)
     {
@@ -53,7 +59,9 @@ internal static unsafe class DrawBenchmark
             return 1;
         }
 
-        int samples = AntiAliasing.ChooseSamples();
+        // Settings and samples as the window takes them, so the game's frame is drawn as a player's window draws it.
+        ScaledSceneTarget.ApplyLaunchScale(game.World.Quality, options.RenderScale, AntiAliasing.ChooseSamples());
+        int samples = AntiAliasing.ChooseSamples(game.World.Quality.CurrentRenderPipeline);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(AntiAliasing.WindowFlags(samples));
         Raylib.InitWindow(Width, Height, "Posy draw benchmark");
@@ -67,7 +75,7 @@ internal static unsafe class DrawBenchmark
         var times = new double[Frames];
         double engineMedian, bareMedian;
         int engineDrawCalls;
-        GameFrameCost gameCost;
+        List<GameFrameCost> gameCosts;
         string renderer;
         try
         {
@@ -75,7 +83,7 @@ internal static unsafe class DrawBenchmark
             var kit = new BenchmarkFlowerKit();
             engineMedian = RunEngine(options.Seed, kit, times, out engineDrawCalls);
             bareMedian = RunBare(options.Seed, kit, times);
-            gameCost = RunGame(game, times);
+            gameCosts = RunGame(game, times);
         }
         finally
         {
@@ -87,10 +95,17 @@ internal static unsafe class DrawBenchmark
         if (engineDrawCalls != Parts)
             Console.Error.WriteLine($"posy: the engine drew the flowers in {engineDrawCalls} mesh calls, not {Parts} instanced ones");
         double ratio = bareMedian > 0 ? engineMedian / bareMedian : 0;
+        var gameCost = gameCosts[0];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-draw: engine_median_ms={engineMedian:F2} bare_median_ms={bareMedian:F2} ratio={ratio:F2} frames={Frames} flowers={Flowers} meshes={Flowers * Parts} " +
             $"game_median_ms={gameCost.FrameMs:F2} game_draw_ms={gameCost.DrawMs:F2} game_step_ms={gameCost.StepMs:F2} game_flowers={gameCost.Flowers} " +
-            $"game_draw_calls={gameCost.DrawCalls} game_vertices={gameCost.Vertices} samples={samples} renderer=\"{renderer}\""));
+            $"game_draw_calls={gameCost.DrawCalls} game_vertices={gameCost.Vertices} samples={samples} render_scale={gameCost.RenderScale:0.##} renderer=\"{renderer}\""));
+        for (int i = 1; i < gameCosts.Count; i++)
+        {
+            var compared = gameCosts[i];
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench-draw-scale: render_scale={compared.RenderScale:0.##} game_median_ms={compared.FrameMs:F2} game_draw_ms={compared.DrawMs:F2} game_step_ms={compared.StepMs:F2}"));
+        }
         if (game.Follower.WholePosition != game.ParkedAt || game.World.HookErrorCount > 0)
         {
             Console.Error.WriteLine("posy: the game's frame did not hold still while it was drawn (the character moved, or a component threw)");
@@ -99,19 +114,55 @@ internal static unsafe class DrawBenchmark
         return 0;
     }
 
-    /// <summary>Steps and draws the game's frame as the window does; each frame's time runs up to the finished picture.</summary>
-    private static GameFrameCost RunGame(FullBouquetRun game, double[] frameTimes)
+    /// <summary>
+    /// The game's frame at the world's own settings, then at each of <see cref="ComparedScales"/> not drawn already,
+    /// each from a copy of those settings with only the scale changed; the world's settings stay untouched.
+    /// </summary>
+    private static List<GameFrameCost> RunGame(FullBouquetRun game, double[] frameTimes)
     {
         var world = game.World;
-        var steps = new double[frameTimes.Length];
-        var draws = new double[frameTimes.Length];
         var content = new ContentDirectory();
         using var fonts = new FontLibrary(Console.Error, content);
         using var textures = new TextureCache(Console.Error, content);
         using var renderer = new SceneRenderer(fonts, textures);
         using var ui = new InterfaceRenderer(world, fonts, textures);
+        using var scaled = new ScaledSceneTarget(Console.Error);
+        var steps = new double[frameTimes.Length];
+        var draws = new double[frameTimes.Length];
+
+        var costs = new List<GameFrameCost> { RunGamePass(game, renderer, ui, scaled, null, frameTimes, steps, draws) };
+        var own = world.Quality.CurrentRenderPipeline;
+        foreach (float scale in ComparedScales)
+        {
+            bool drawn = false;
+            for (int i = 0; i < costs.Count; i++) drawn |= MathF.Abs(costs[i].RenderScale - scale) < 0.005f;
+            if (drawn) continue;
+            costs.Add(RunGamePass(game, renderer, ui, scaled, ScaledCopy(own, scale), frameTimes, steps, draws));
+        }
+        return costs;
+    }
+
+    /// <summary>The game's settings (or a window's defaults when it has none) at another scale.</summary>
+    private static RenderPipelineSettings ScaledCopy(RenderPipelineSettings? settings, float scale)
+    {
+        var copy = new RenderPipelineSettings(string.Create(CultureInfo.InvariantCulture, $"Compared x{scale:0.##}")) { RenderScale = scale };
+        if (settings is null) return copy;
+        copy.MsaaSampleCount = settings.MsaaSampleCount;
+        copy.UpscalingFilter = settings.UpscalingFilter;
+        copy.SharpnessOverride = settings.SharpnessOverride;
+        copy.Sharpness = settings.Sharpness;
+        return copy;
+    }
+
+    /// <summary>Steps and draws the game's frame as the window does; each frame's time runs up to the finished picture.</summary>
+    /// <param name="settings">Drawn with these; null for the world's current settings, read every frame as the window reads them.</param>
+    private static GameFrameCost RunGamePass(FullBouquetRun game, SceneRenderer renderer, InterfaceRenderer ui, ScaledSceneTarget scaled,
+        RenderPipelineSettings? settings, double[] frameTimes, double[] steps, double[] draws)
+    {
+        var world = game.World;
         var size = new Vector2(Width, Height);
         int drawCalls = 0, vertices = 0;
+        float drawnScale = 1f;
         for (int frame = 0; frame < frameTimes.Length; frame++)
         {
             long started = Stopwatch.GetTimestamp();
@@ -124,7 +175,10 @@ internal static unsafe class DrawBenchmark
             world.Step(FrameSeconds);
             long stepped = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            renderer.Draw(world.Presentation, Width, Height, ui);
+            bool isScaled = scaled.Begin(settings ?? world.Quality.CurrentRenderPipeline, Width, Height, out int sceneWidth, out int sceneHeight);
+            renderer.Draw(world.Presentation, sceneWidth, sceneHeight, ui);
+            if (isScaled) scaled.End(Width, Height);
+            drawnScale = scaled.Scale;
             ui.DrawOverlay(Width, Height);
             Rlgl.DrawRenderBatchActive();
             GlInfo.Finish();
@@ -136,7 +190,7 @@ internal static unsafe class DrawBenchmark
             drawCalls = renderer.MeshDrawCalls;
             vertices = renderer.VerticesDrawn;
         }
-        return new GameFrameCost(Median(frameTimes), Median(draws), Median(steps), game.Bouquet._flowersParent.ChildCount, drawCalls, vertices);
+        return new GameFrameCost(Median(frameTimes), Median(draws), Median(steps), game.Bouquet._flowersParent.ChildCount, drawCalls, vertices, drawnScale);
     }
 
     private static double RunEngine(int seed, BenchmarkFlowerKit kit, double[] samples, out int drawCalls)

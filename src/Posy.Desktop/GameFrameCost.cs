@@ -1,4 +1,4 @@
 namespace Posy.Desktop;
 
-/// <summary>Medians of the game's frame in the draw benchmark, and what its last frame drew.</summary>
-internal readonly record struct GameFrameCost(double FrameMs, double DrawMs, double StepMs, int Flowers, int DrawCalls, int Vertices);
+/// <summary>Medians of the game's frame in the draw benchmark, what its last frame drew, and the scale it was drawn at.</summary>
+internal readonly record struct GameFrameCost(double FrameMs, double DrawMs, double StepMs, int Flowers, int DrawCalls, int Vertices, float RenderScale);

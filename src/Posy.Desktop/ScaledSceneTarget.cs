@@ -40,8 +40,56 @@ internal sealed unsafe class ScaledSceneTarget : IDisposable
     /// <summary>The scale the last frame was drawn at: 1 when it went straight to the window.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Pixels of the scaled frame along one side of the window: at least 1.</summary>
-    public static int ScaledSize(int windowSize, float scale) => Math.Max(1, (int)MathF.Round(windowSize * scale));
+    /// <summary>Pixels of the scaled frame along one side of the window: at least 1; half a pixel counts as a whole one.</summary>
+    public static int ScaledSize(int windowSize, float scale)
+        => Math.Max(1, (int)MathF.Round(windowSize * scale, MidpointRounding.AwayFromZero));
+
+    /// <summary>
+    /// The size the scene is drawn at for a window of <paramref name="width"/> x <paramref name="height"/>: false, with
+    /// the window's own size out, when no scaled frame is needed (no settings, an empty window, or a scale that rounds
+    /// to the window's size).
+    /// </summary>
+    public static bool NeedsScaledFrame(RenderPipelineSettings? settings, int width, int height, out int drawWidth, out int drawHeight)
+    {
+        drawWidth = width;
+        drawHeight = height;
+        if (settings is null || width <= 0 || height <= 0) return false;
+        int w = ScaledSize(width, settings.RenderScale);
+        int h = ScaledSize(height, settings.RenderScale);
+        if (w == width && h == height) return false;
+        drawWidth = w;
+        drawHeight = h;
+        return true;
+    }
+
+    /// <summary>
+    /// How a scaled frame goes onto the window: nearest pixel only when a stretch asks for it; smooth otherwise,
+    /// which is also what reduces a larger frame. Sharpening follows only a smooth stretch that asks for it.
+    /// </summary>
+    /// <param name="sharpness">The sharpening strength, 0 when there is no sharpening.</param>
+    public static TextureFilter ChooseFilter(RenderPipelineSettings settings, out bool sharpen, out float sharpness)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var upscaling = settings.EffectiveUpscalingFilter;
+        sharpen = upscaling == UpscalingFilter.SharpenedUpscale;
+        sharpness = sharpen ? settings.EffectiveSharpness : 0f;
+        return upscaling == UpscalingFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+    }
+
+    /// <summary>
+    /// <c>--render-scale</c> goes into the settings the window draws with: the current quality level's, else the
+    /// default ones, made when the game made none. Asked for on the command line, it wins over the game's own scale
+    /// for this run; it is not stored. New settings ask for <paramref name="machineSamples"/>, so a launch scale does
+    /// not change the window's multisampling.
+    /// </summary>
+    public static void ApplyLaunchScale(QualitySettings quality, float? scale, int machineSamples)
+    {
+        ArgumentNullException.ThrowIfNull(quality);
+        if (scale is not { } s) return;
+        var settings = quality.CurrentRenderPipeline
+            ?? (quality.DefaultRenderPipeline = new RenderPipelineSettings("Launch") { MsaaSampleCount = machineSamples });
+        settings.RenderScale = s;
+    }
 
     /// <summary>
     /// Starts drawing the scene for a window of <paramref name="width"/> x <paramref name="height"/>: true, with the
@@ -50,23 +98,18 @@ internal sealed unsafe class ScaledSceneTarget : IDisposable
     /// </summary>
     public bool Begin(RenderPipelineSettings? settings, int width, int height, out int drawWidth, out int drawHeight)
     {
-        drawWidth = width;
-        drawHeight = height;
         Scale = 1f;
-        if (settings is null || width <= 0 || height <= 0) return false;
-        float scale = settings.RenderScale;
-        int w = ScaledSize(width, scale);
-        int h = ScaledSize(height, scale);
-        if (w == width && h == height) return false;
-        if (!EnsureTarget(w, h)) return false;
+        if (!NeedsScaledFrame(settings, width, height, out int w, out int h) || !EnsureTarget(w, h))
+        {
+            drawWidth = width;
+            drawHeight = height;
+            return false;
+        }
 
-        var upscaling = settings.EffectiveUpscalingFilter;
-        SetFilter(upscaling == UpscalingFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        _sharpening = upscaling == UpscalingFilter.SharpenedUpscale;
-        _sharpness = settings.EffectiveSharpness;
+        SetFilter(ChooseFilter(settings!, out _sharpening, out _sharpness));
         drawWidth = w;
         drawHeight = h;
-        Scale = scale;
+        Scale = settings!.RenderScale;
         Raylib.BeginTextureMode(_target);
         _drawing = true;
         return true;

@@ -26,6 +26,8 @@ internal static class TextLayout
         int lineStart = 0;
         float width = 0f;
         int lastSpace = -1;
+        // Where the run of spaces ending at lastSpace began: a wrapped line ends there, so no spaces widen it.
+        int spacesStart = -1;
         float widthAtSpace = 0f;
         int i = 0;
         while (i < text.Length)
@@ -49,15 +51,19 @@ internal static class TextLayout
             float advance = face.Advance(face.GlyphIndex(codepoint)) * scale;
             if (wrap && codepoint != ' ' && width + advance > maxWidth && lastSpace >= lineStart)
             {
-                lines.Add(new LineSpan(lineStart, lastSpace, widthAtSpace));
+                lines.Add(new LineSpan(lineStart, spacesStart, widthAtSpace));
                 lineStart = lastSpace + 1;
                 width = Measure(face, text, lineStart, i, scale);
                 lastSpace = -1;
             }
             if (codepoint == ' ')
             {
+                if (lastSpace < lineStart || lastSpace + 1 != i)
+                {
+                    spacesStart = i;
+                    widthAtSpace = width;
+                }
                 lastSpace = i;
-                widthAtSpace = width;
             }
             width += advance;
             i += length;

@@ -45,6 +45,9 @@ public sealed class RenderScaleStepper : Component
         Show();
     }
 
+    // The scale can change from outside (a launch option, another quality level), so the row follows it.
+    protected override void OnUpdate() => Show();
+
     protected override void OnDestroyed()
     {
         if (_downClick is not null && !down.IsDestroyed) down.Click.Remove(_downClick);
