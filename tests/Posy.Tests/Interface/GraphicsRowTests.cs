@@ -88,6 +88,25 @@ public class GraphicsRowTests
     }
 
     [Fact]
+    public void A_sample_count_set_while_playing_is_asked_for_again_at_the_next_launch()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+        Assert.Equal(GameQuality.MsaaSamples, game.Game.Hud.Quality.CurrentMSAASampleCount);
+        Assert.Equal(-1, game.Pref(MsaaPreference.PreferenceKey));
+
+        game.Game.Hud.Quality.SetMSAA(1);
+        game.Step(2);
+        Assert.Equal(1, game.Pref(MsaaPreference.PreferenceKey));
+        game.World.Quit();
+
+        var again = LaunchedGame.Start(data.Path);
+        Assert.Equal(1, again.World.Quality.CurrentRenderPipeline!.MsaaSampleCount);
+        again.World.Quit();
+    }
+
+    [Fact]
     public void The_collector_is_manual_for_the_whole_game_and_steps_once_per_interval_of_play_only()
     {
         var world = TestWorld.Create();

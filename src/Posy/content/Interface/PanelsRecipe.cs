@@ -78,6 +78,7 @@ public static class PanelsRecipe
 
         // On the root, active from launch: the stored scale applies before the panel is ever opened.
         var quality = root.AddComponent<QualityWrapper>();
+        root.AddComponent(new MsaaPreference { quality = quality });
         var renderScale = root.AddComponent(new RenderScaleStepper
         {
             quality = quality,
