@@ -58,6 +58,9 @@ public sealed class InterfaceLooks
 
     public Sprite Button { get; } = Sprite.RoundedPanel("Button", 256, 256, 84f);
 
+    /// <summary>A short rounded bar, for the strokes of a minus or a plus.</summary>
+    public Sprite Bar { get; } = Sprite.RoundedPanel("Bar", 128, 32, 15f);
+
     public Sprite ButtonPressed { get; } = Sprite.RoundedPanel("Button Pressed", 256, 256, 60f);
 
     /// <summary>Round buttons: the pause button and the switches.</summary>

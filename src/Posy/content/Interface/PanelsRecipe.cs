@@ -260,16 +260,22 @@ public static class PanelsRecipe
             InterfaceLooks.PlumSoft);
         var value = Label(Element(row, GameInterface.RenderScaleTextName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f),
             new Vector2(220f, 110f)), "100%", 64f, InterfaceLooks.Plum);
-        var (down, downFace) = StepButton(row, GameInterface.RenderScaleDownName, "-", new Vector2(-190f, 10f), looks);
-        var (up, upFace) = StepButton(row, GameInterface.RenderScaleUpName, "+", new Vector2(190f, 10f), looks);
+        var (down, downFace) = StepButton(row, GameInterface.RenderScaleDownName, false, new Vector2(-190f, 10f), looks);
+        var (up, upFace) = StepButton(row, GameInterface.RenderScaleUpName, true, new Vector2(190f, 10f), looks);
         return new GraphicsRow(row, value, down, downFace, up, upFace);
     }
 
-    private static (Button Button, Image Face) StepButton(SceneObject row, string name, string sign, Vector2 position, InterfaceLooks looks)
+    private static (Button Button, Image Face) StepButton(SceneObject row, string name, bool plus, Vector2 position, InterfaceLooks looks)
     {
         var o = Element(row, name, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(120f, 120f));
         var face = Shadowed(o, looks.Round, InterfaceLooks.Lilac, shadowDrop: 8f, faceHitTarget: true);
-        Label(Element(o, "Sign", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(120f, 120f)), sign, 84f, Color.White);
+        // Drawn as bars: the font's minus is a short dash beside its plus.
+        Picture(Element(o, "Bar", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 14f)), looks.Bar, Color.White);
+        if (plus)
+        {
+            var upright = Picture(Element(o, "Upright", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 14f)), looks.Bar, Color.White);
+            upright.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
         var button = o.AddComponent<Button>();
         button.TargetImage = face;
         button.Transition = ButtonTransition.SpriteSwap;
