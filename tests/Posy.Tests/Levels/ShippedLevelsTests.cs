@@ -131,16 +131,27 @@ public class ShippedLevelsTests
         }
     }
 
-    /// <summary>The gates a character held on one side touches, in the order it meets them; every moving gate on its way is included.</summary>
+    /// <summary>
+    /// The gates a character held on one side touches, in the order it meets them, through every junction by that
+    /// side's branch; every moving gate on its way is included.
+    /// </summary>
     private static List<GateDefinition> SideRoute(LevelDefinition level, bool left)
     {
-        var junction = level.Path.Junctions.Count > 0 ? level.Path.Junctions[0] : null;
-        string? branch = junction is null ? null : (left ? junction.Left : junction.Right).Line.Id;
-        float split = junction is null ? float.PositiveInfinity : level.Path.Main.DistanceAt(junction.At);
+        var junctions = level.Path.Junctions;
+        var branches = junctions.Select(j => (left ? j.Left : j.Right).Line.Id).ToList();
+        var splits = junctions.Select(j => level.Path.Main.DistanceAt(j.At)).ToList();
+        // Stretches in running order: the main path up to the first split (0), that junction's branch (1), the main
+        // path from its rejoin to the next split (2), and so on.
+        int Stretch(GateDefinition g)
+        {
+            int branch = branches.IndexOf(g.Placement.Path);
+            if (branch >= 0) return 2 * branch + 1;
+            return 2 * splits.Count(split => g.Placement.Distance >= split);
+        }
         return level.Gates
             .Where(g => g.Motion is not null || (left ? g.Placement.X < 0f : g.Placement.X > 0f))
-            .Where(g => g.Placement.Path == "main" || g.Placement.Path == branch)
-            .OrderBy(g => g.Placement.Path != "main" ? 1 : g.Placement.Distance < split ? 0 : 2)
+            .Where(g => g.Placement.Path == "main" || branches.Contains(g.Placement.Path))
+            .OrderBy(Stretch)
             .ThenBy(g => g.Placement.Distance)
             .ToList();
     }

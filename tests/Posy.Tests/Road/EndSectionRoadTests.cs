@@ -20,6 +20,10 @@ public class EndSectionRoadTests
     [InlineData("end-level-01-won.txt", 1, "Soulmate 2", 3250)]
     [InlineData("end-level-02-won.txt", 2, "Soulmate 2", 3800)]
     [InlineData("end-level-03-won.txt", 3, "Soulmate 3", 4300)]
+    [InlineData("end-level-04-won.txt", 4, "Soulmate 2", 3950)]
+    [InlineData("end-level-05-won.txt", 5, "Soulmate 2", 4280)]
+    [InlineData("end-level-06-won.txt", 6, "Soulmate 3", 4220)]
+    [InlineData("end-level-07-won.txt", 7, "Soulmate 3", 4430)]
     public void Good_play_fills_the_chosen_soulmate_and_pays_its_reward_on_top_of_the_last_zones_coins(
         string script, int levelIndex, string soulmate, int frames)
     {
