@@ -52,6 +52,12 @@ public sealed class CameraBrain : Component
     /// </summary>
     public float LensReferenceAspect { get; set; }
 
+    /// <summary>
+    /// Above 0, with a reference aspect: a screen wider than this is framed as one of this shape, and sees more at the
+    /// sides, rather than narrowing the view further until what the lens frames falls out of the picture.
+    /// </summary>
+    public float LensWidestAspect { get; set; }
+
     /// <summary>The camera whose lens is driven; the camera on the same object unless set.</summary>
     public Camera? OutputCamera { get; set; }
 
@@ -112,8 +118,9 @@ public sealed class CameraBrain : Component
         Transform.SetPositionAndRotation(state.Position, state.Rotation);
         if (ControlsLens && output is not null)
         {
+            float aspect = LensWidestAspect > 0f ? Math.Min(output.Aspect, LensWidestAspect) : output.Aspect;
             output.FieldOfView = LensReferenceAspect > 0f
-                ? Camera.HorizontalToVerticalFieldOfView(Camera.VerticalToHorizontalFieldOfView(state.FieldOfView, LensReferenceAspect), output.Aspect)
+                ? Camera.HorizontalToVerticalFieldOfView(Camera.VerticalToHorizontalFieldOfView(state.FieldOfView, LensReferenceAspect), aspect)
                 : state.FieldOfView;
             output.NearClip = state.NearClip;
             output.FarClip = state.FarClip;

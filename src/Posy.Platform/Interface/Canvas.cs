@@ -20,6 +20,7 @@ public sealed class Canvas : Component
     private CanvasMode _mode;
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match = 0.5f;
+    private bool _keepReferenceInView;
 
     public CanvasMode Mode
     {
@@ -56,12 +57,27 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Scales by the smaller of the width and height ratios instead of <see cref="MatchWidthOrHeight"/>, so the whole
+    /// reference screen stays in view on a window of any shape (a landscape window shows a portrait layout whole, with
+    /// room at the sides) and nothing laid out for the reference runs off the window.
+    /// </summary>
+    public bool KeepReferenceInView
+    {
+        get => _keepReferenceInView;
+        set
+        {
+            _keepReferenceInView = value;
+            ApplyScreenPose();
+        }
+    }
+
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit: from the screen size for a screen-overlay canvas, 1 for a world canvas.</summary>
-    public float ScaleFactor => _mode == CanvasMode.ScreenOverlay
-        ? ComputeScaleFactor(World.Interface.ScreenSize, _referenceResolution, _match)
-        : 1f;
+    public float ScaleFactor => _mode != CanvasMode.ScreenOverlay ? 1f
+        : _keepReferenceInView ? ComputeFitScaleFactor(World.Interface.ScreenSize, _referenceResolution)
+        : ComputeScaleFactor(World.Interface.ScreenSize, _referenceResolution, _match);
 
     /// <summary>The screen in canvas units: the rectangle a root screen-overlay canvas lays its children out in.</summary>
     public Vector2 CanvasSize => World.Interface.ScreenSize / ScaleFactor;
@@ -82,6 +98,13 @@ public sealed class Canvas : Component
         double logWidth = Math.Log2(screen.X / reference.X);
         double logHeight = Math.Log2(screen.Y / reference.Y);
         return (float)Math.Pow(2.0, logWidth + (logHeight - logWidth) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Screen pixels per reference unit with the whole reference in view: the smaller of the two ratios; 1 without a size.</summary>
+    public static float ComputeFitScaleFactor(Vector2 screen, Vector2 reference)
+    {
+        if (!(screen.X > 0f) || !(screen.Y > 0f) || !(reference.X > 0f) || !(reference.Y > 0f)) return 1f;
+        return Math.Min(screen.X / reference.X, screen.Y / reference.Y);
     }
 
     internal bool DrivesScreenRect => Enabled && !IsDestroyed && _mode == CanvasMode.ScreenOverlay && IsRootCanvas;

@@ -198,9 +198,13 @@ public class CameraBrainTests
     [InlineData(0.5625f, 0.5625f, 40f)]
     [InlineData(0.5625f, 0.45f, 48.93f)]
     [InlineData(0.5625f, 0.75f, 30.54f)]
-    public void A_reference_aspect_keeps_the_horizontal_view_of_the_lens(float referenceAspect, float screenAspect, float written)
+    [InlineData(0.5625f, 1.6f, 30.54f, 0.75f)]  // a landscape screen is framed as the widest shape allowed
+    [InlineData(0.5625f, 1.6f, 14.58f)]
+    public void A_reference_aspect_keeps_the_horizontal_view_of_the_lens(float referenceAspect, float screenAspect, float written,
+        float widest = 0f)
     {
         _brain.LensReferenceAspect = referenceAspect;
+        _brain.LensWidestAspect = widest;
         _brain.Output().Aspect = screenAspect;
         _world.Step(Frame);
 

@@ -17,6 +17,21 @@ public class CanvasScaleTests
     public void Scale_factor_blends_width_and_height_in_log_space(float width, float height, float match, float expected)
         => Assert.Equal(expected, Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, match), 4);
 
+    [Theory]
+    [InlineData(540f, 960f, 0.5f)]
+    [InlineData(1000f, 620f, 0.32292f)]  // landscape: the height decides, the portrait layout stays whole
+    [InlineData(540f, 1400f, 0.5f)]      // taller than 9:16: the width decides
+    [InlineData(0f, 0f, 1f)]
+    public void Keeping_the_reference_in_view_scales_by_the_smaller_ratio(float width, float height, float expected)
+    {
+        Assert.Equal(expected, Canvas.ComputeFitScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution), 4);
+
+        var fx = new InterfaceFixture((int)width, (int)height);
+        fx.Canvas.KeepReferenceInView = true;
+        var size = fx.Canvas.CanvasSize;
+        if (width > 0f) Assert.True(size.X >= 1080f - 0.01f && size.Y >= 1920f - 0.01f, $"canvas {size} cuts the reference");
+    }
+
     [Fact]
     public void A_screen_canvas_covers_the_screen_in_pixels()
     {

@@ -53,6 +53,21 @@ public sealed class CameraViewTests : IDisposable
         Assert.Equal(HalfWidth(60f, 0.5625f), HalfWidth(camera.FieldOfView, aspect), 5);
     }
 
+    [Theory]
+    [InlineData(1.6f)]
+    [InlineData(1.0f)]
+    public void A_screen_wider_than_three_by_four_keeps_the_three_by_four_view_and_sees_more_at_the_sides(float aspect)
+    {
+        var main = CameraRigScene.AddMainCamera(_world, aspect);
+        main.AddComponent<CameraAutoFOV>();
+        CameraRigScene.AddVirtualCamera(_world, "Follow", 1, new Vector3(0f, 3f, -6f), fieldOfView: 60f);
+        _world.StepFrames(3, Frame);
+
+        var camera = main.GetComponent<Camera>()!;
+        Assert.Equal(HalfWidth(60f, 0.5625f), HalfWidth(camera.FieldOfView, 0.75f), 5);
+        Assert.True(HalfWidth(camera.FieldOfView, aspect) > HalfWidth(60f, 0.5625f));
+    }
+
     [Fact]
     public void Auto_field_of_view_holds_while_a_brain_drives_the_lens()
     {
