@@ -50,6 +50,12 @@ public sealed class GameComposition
 
     private readonly List<GatePassed> _gatesPassed = new();
 
+    // Set by a purchase while a card's press is being answered, so the press knows whether it bought.
+    private bool _purchaseHeard;
+
+    // The soulmates whose full heart has been heard in the level in play: a heart chimes once.
+    private readonly List<SceneObject> _heartsHeard = new(4);
+
     private GameComposition(World world, GameAssets assets, GameServices services, UpgradesValues upgrades, TrackStyle style)
     {
         World = world;
@@ -146,6 +152,7 @@ public sealed class GameComposition
         var feedback = world.CreateObject(FeedbackName);
         Vibration = feedback.AddComponent(new VibrationBehaviour { vibrationStatus = assets.VibrationStatus, haptics = services.Haptics });
         Audio = feedback.AddComponent(new AudioBehaviour { audioStatus = assets.AudioStatus, audioSource = feedback.AddComponent<AudioSource>() });
+        assets.Sounds.BuildAll();
 
         Hud = InterfaceRecipe.Build(Interface, assets, Readout, upgrades);
     }
@@ -333,6 +340,28 @@ public sealed class GameComposition
         a.TrackLevelProgressionFail.Register(Analytics.Pellin_LevelFail);
         a.OnLevelRetry.Register(LevelManager.ReloadLevelRaise);
         a.reload.Register(LevelManager.ReloadLevelRaise);
+
+        //    Every button of the interface clicks when it takes a press; the switches click after flipping, so the
+        //    sound switch is heard going on and not going off. A card's press rings when it buys, and ticks when the
+        //    coins fall short.
+        foreach (var button in (ReadOnlySpan<Button>)[hud.Start._button, hud.NextLevel._button, hud.Retry._button, hud.PauseButton,
+                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.PauseManager.buttonReload!])
+            button.Click.Add(PlayButtonPress);
+        a._onUpgradeClicked.Register(OnUpgradeBought);
+        foreach (var upgrade in hud.Upgrades)
+        {
+            upgrade._button.Click.Add(PlayButtonPress);
+            // After the card's own purchase in its click list; made once per card, here.
+            upgrade._event.Add(() => OnUpgradePressed(upgrade));
+        }
+
+        //    The level's moments: each zone chimes a step above the one before it, each accepted tap throws with a
+        //    breath of air, a full heart glitters, and the manager's win and fail (once per level) have their tunes.
+        a.onLevelLoaded.Register(_heartsHeard.Clear);
+        a._onMultiplierZone.Register(OnMultiplierZoneEntered);
+        a._onSoulmateTap.Register(OnSoulmateTapped);
+        a.OnLevelWin.Register(OnLevelWon);
+        a.OnLevelFail.Register(OnLevelFailed);
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
@@ -405,6 +434,49 @@ public sealed class GameComposition
         if (count > _lastFlowerCount) Audio.PlaySound(Assets.Sounds.FlowerPop);
         _lastFlowerCount = count;
     }
+
+    private void PlayButtonPress() => Audio.PlaySound(Assets.Sounds.ButtonPress);
+
+    private void OnUpgradeBought()
+    {
+        _purchaseHeard = true;
+        Audio.PlaySound(Assets.Sounds.Purchase);
+    }
+
+    /// <summary>A press that bought nothing, on a card that still has a price, was short of coins.</summary>
+    private void OnUpgradePressed(Upgrade card)
+    {
+        bool bought = _purchaseHeard;
+        _purchaseHeard = false;
+        if (bought || card.Maxed || card.UpgradeLevel >= card._costList.Count) return;
+        Audio.PlaySound(Assets.Sounds.PurchaseRefused);
+    }
+
+    /// <summary>
+    /// A zone rings by its place in its row, so the chimes climb as the character crosses it; zones crossed after the
+    /// level is decided stay quiet.
+    /// </summary>
+    private void OnMultiplierZoneEntered(MultiplierZone zone)
+    {
+        if (Assets.gameStateVariable.Value == GameState.GameOver) return;
+        var row = zone.GetComponentInParent<MultiplierZoneHandler>();
+        int place = row is null ? 0 : Math.Max(0, Array.IndexOf(row._zones, zone));
+        Audio.PlaySound(Assets.Sounds.ZoneChime(place));
+    }
+
+    /// <summary>The soulmate has already counted the tap, so a heart it filled is full by now.</summary>
+    private void OnSoulmateTapped(SceneObject soulmateObject)
+    {
+        Audio.PlaySound(Assets.Sounds.FlowerThrow);
+        var soulmate = soulmateObject.GetComponent<Soulmate>();
+        if (soulmate is null || !soulmate.IsFilled || _heartsHeard.Contains(soulmateObject)) return;
+        _heartsHeard.Add(soulmateObject);
+        Audio.PlaySound(Assets.Sounds.HeartFull);
+    }
+
+    private void OnLevelWon() => Audio.PlaySound(Assets.Sounds.Win);
+
+    private void OnLevelFailed() => Audio.PlaySound(Assets.Sounds.Fail);
 
     /// <summary>The run begins once per attempt, however often the start is announced, and never without a level.</summary>
     private void BeginRun()
