@@ -23,7 +23,10 @@ public static class GameWorld
     /// With <c>--testbed</c> the world gets the engine's test bed instead, and none of those files are read.
     /// </summary>
     /// <param name="getEnv">Reads an environment variable; passed in so tests don't depend on the machine.</param>
-    public static bool TryLaunch(LaunchOptions options, TextWriter errors, Func<string, string?> getEnv, [NotNullWhen(true)] out GameRun? run)
+    /// <param name="collector">The collector control the game drives; the runtime's by default. Tests that count
+    /// allocations pass a recording one, so games stepped beside them don't set off collections in their process.</param>
+    public static bool TryLaunch(LaunchOptions options, TextWriter errors, Func<string, string?> getEnv, [NotNullWhen(true)] out GameRun? run,
+        IGarbageCollectorControl? collector = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
@@ -48,7 +51,7 @@ public static class GameWorld
         }
 
         string dataDir = DataDirectory.Resolve(options.DataDir, getEnv);
-        var world = Create(options, dataDir, errors);
+        var world = Create(options, dataDir, errors, collector);
         if (levels is null || settings is null || upgrades is null)
         {
             TestBedScene.Build(world);
@@ -78,10 +81,10 @@ public static class GameWorld
     public static World Create(LaunchOptions options, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return Create(options, DataDirectory.Resolve(options.DataDir), errors);
+        return Create(options, DataDirectory.Resolve(options.DataDir), errors, null);
     }
 
-    private static World Create(LaunchOptions options, string dataDir, TextWriter errors)
+    private static World Create(LaunchOptions options, string dataDir, TextWriter errors, IGarbageCollectorControl? collector)
     {
         ArgumentNullException.ThrowIfNull(errors);
         var world = new World(new WorldOptions
@@ -89,7 +92,7 @@ public static class GameWorld
             Seed = options.Seed,
             Logger = new StderrLogger(errors),
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, DataDirectory.PreferencesFileName), errors),
-            GarbageCollector = new RuntimeGarbageCollectorControl(),
+            GarbageCollector = collector ?? new RuntimeGarbageCollectorControl(),
             CatchHookErrors = true,
         });
         ReportHookErrors(world, errors);

@@ -34,12 +34,26 @@ public class GameWorldTests
     }
 
     [Fact]
-    public void Without_a_level_folder_the_game_plays_the_levels_shipped_next_to_the_executable()
+    public void A_launch_hands_the_runtimes_collector_to_the_game_which_takes_it_into_manual_control()
     {
         using var data = new TempDirectory();
         Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path], out var options, out _));
 
         Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        var collector = Assert.IsType<RuntimeGarbageCollectorControl>(run.World.GarbageCollector);
+        Assert.Equal(GarbageCollectorMode.Manual, collector.Mode);
+        // The latency setting is the whole test process's: give it back.
+        collector.Mode = GarbageCollectorMode.Enabled;
+        run.World.Quit();
+    }
+
+    [Fact]
+    public void Without_a_level_folder_the_game_plays_the_levels_shipped_next_to_the_executable()
+    {
+        using var data = new TempDirectory();
+        Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path], out var options, out _));
+
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
         run.World.Step(1f / 60f);
 
         Assert.Equal(LevelSet.Load(LevelSet.DefaultDirectory).Levels.Count, run.Game!.Assets.levelSet.Count);
@@ -54,7 +68,7 @@ public class GameWorldTests
         string settings = data.Write("mine.json", """{ "winCondition": "AllSoulmates", "tapInput": "SingleTap", "shakeType": "Camera" }""");
         Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path, "--settings", settings], out var options, out _));
 
-        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
 
         var asset = run.Game!.Assets._gameSettings;
         Assert.Equal((WinCondition.AllSoulmates, TapInput.SingleTap, ShakeType.Camera), (asset.WinCondition, asset.TapInput, asset.ShakeType));
@@ -70,7 +84,7 @@ public class GameWorldTests
         data.Write("preferences.json", """{"version":1,"values":{"upgradeLevel_shop_":1}}""");
         Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", data.Path, "--upgrades", upgrades], out var options, out _));
 
-        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
         for (int i = 0; i < 5; i++) run.World.Step(1f / 60f);
 
         var hud = run.Game!.Hud;
@@ -93,7 +107,7 @@ public class GameWorldTests
         Assert.True(LaunchOptions.TryParse(["--headless", "--data-dir", dataDir, option, path], out var options, out _));
         var errors = new StringWriter();
 
-        Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run));
+        Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run, new FakeGarbageCollectorControl()));
 
         Assert.Null(run);
         var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));

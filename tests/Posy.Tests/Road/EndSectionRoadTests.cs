@@ -1,3 +1,4 @@
+using Posy.Platform.Services;
 using System.Text.Json;
 using Posy.App;
 using Posy.Content.Interface;
@@ -89,7 +90,7 @@ public class EndSectionRoadTests
         string settings = data.Write("single-taps.json", """{ "tapInput": "SingleTap" }""");
         string[] args = ["--headless", "--data-dir", data.Path, "--levels", SourceLevels.Directory, "--settings", settings];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
-        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
         var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-won.txt")));
         input.AddResolver(InputScript.FindElement);
         run.World.Input.Source = input;

@@ -1,3 +1,4 @@
+using Posy.Platform.Services;
 using Posy.App;
 using Posy.Content;
 using Posy.Content.Interface;
@@ -45,7 +46,7 @@ internal sealed class LaunchedGame
         string[] args = ["--headless", "--data-dir", dataDir, "--levels", levelsDir ?? SourceLevels.Directory];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
         var errors = new StringWriter();
-        Assert.True(GameWorld.TryLaunch(options, errors, getEnv ?? (_ => null), out var run), errors.ToString());
+        Assert.True(GameWorld.TryLaunch(options, errors, getEnv ?? (_ => null), out var run, new FakeGarbageCollectorControl()), errors.ToString());
         return new LaunchedGame(run, errors);
     }
 

@@ -1,3 +1,4 @@
+using Posy.Platform.Services;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Posy.App;
@@ -87,7 +88,7 @@ public class RoadTests
         string[] args = ["--headless", "--frames", "150", "--input", script, "--report", report, "--data-dir", data.Path, "--levels", SourceLevels.Directory];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
         Assert.True(InputScript.TryLoad(options.InputPath, TextWriter.Null, out var input));
-        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run));
+        Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
 
         Assert.Equal(0, new HeadlessRunner(run.World, TextWriter.Null, input).Run(options.HeadlessFrames));
         Assert.True(RunReport.TryWrite(run, options.ReportPath!, TextWriter.Null));
@@ -120,7 +121,7 @@ public class RoadTests
         using var data = new TempDirectory();
         Assert.True(LaunchOptions.TryParse(["--headless", "--testbed", "--data-dir", data.Path], out var options, out _));
         var errors = new StringWriter();
-        Assert.True(GameWorld.TryLaunch(options, errors, _ => null, out var run));
+        Assert.True(GameWorld.TryLaunch(options, errors, _ => null, out var run, new FakeGarbageCollectorControl()));
 
         Assert.Equal(0, new HeadlessRunner(run.World, TextWriter.Null).Run(30));
 
@@ -152,7 +153,7 @@ public class RoadTests
         Assert.True(LaunchOptions.TryParse(["--headless", "--levels", levels.Path, "--data-dir", dataDir], out var options, out _));
         var errors = new StringWriter();
 
-        Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run));
+        Assert.False(GameWorld.TryLaunch(options, errors, _ => null, out var run, new FakeGarbageCollectorControl()));
 
         Assert.Null(run);
         Assert.Equal(message + Environment.NewLine, errors.ToString());
