@@ -55,7 +55,8 @@ public static class InterfaceRecipe
         ArgumentNullException.ThrowIfNull(upgrades);
         looks ??= new InterfaceLooks();
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        // Laid out for a portrait screen: a window of another shape, a landscape one above all, shows it whole.
+        canvas.KeepReferenceInView = true;
         var root = canvas.SceneObject;
 
         var progress = BuildProgressBar(root, readout, looks);
