@@ -32,6 +32,41 @@ public class InterfaceLayoutTests
             takers.Select(name => name == "Pulse" ? GameInterface.StartName : name));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1100, 640)]   // a landscape window
+    [InlineData(1080, 1080)]
+    [InlineData(540, 1400)]   // taller than 9:16
+    public void Every_button_of_the_upgrade_phase_and_the_pause_panel_lies_inside_a_window_of_any_shape(int width, int height)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Hand.Screen(width, height);
+        game.Step(60);
+        var outside = ButtonsOutside(game, width, height);
+        game.TapElement(GameInterface.PauseButtonName);
+        game.Step(30);
+        Assert.True(game.Game.Hud.PausePanel.ActiveSelf);
+        outside.AddRange(ButtonsOutside(game, width, height));
+
+        Assert.Empty(outside);
+    }
+
+    private static List<string> ButtonsOutside(LaunchedGame game, int width, int height)
+    {
+        var buttons = new List<Button>();
+        game.Game.Interface.SceneObject.GetComponentsInChildren(buttons);
+        var outside = new List<string>();
+        foreach (var button in buttons)
+        {
+            if (!button.SceneObject.ActiveInHierarchy) continue;
+            var quad = button.GetComponent<RectTransform>()!.GetWorldCorners();
+            if (quad.BottomLeft.X < -0.5f || quad.BottomLeft.Y < -0.5f || quad.TopRight.X > width + 0.5f || quad.TopRight.Y > height + 0.5f)
+                outside.Add($"{button.SceneObject.Name} at {quad.BottomLeft}..{quad.TopRight}");
+        }
+        return outside;
+    }
+
     [Fact]
     public void The_swipe_frames_carry_the_hand_the_whole_travel_both_ways_at_one_size()
     {
