@@ -28,7 +28,8 @@ internal static class WindowHost
             errors.WriteLine("posy: could not open a window (is there a display? --headless runs without one)");
             return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Escape pauses the game (see the pause keys); the window closes by its own controls.
+        Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
 }

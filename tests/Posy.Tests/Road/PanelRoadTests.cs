@@ -88,6 +88,30 @@ public class PanelRoadTests
     }
 
     [Fact]
+    public void Escape_and_P_open_and_close_the_pause_panel_like_its_button_and_do_nothing_on_the_end_screens()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+        game.PressStart();
+
+        game.Hand.Press(Key.Escape);
+        game.Step(2);
+        Assert.Equal(("none", true), (Shown(game).Panel, Shown(game).Paused));
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        game.Hand.Press(Key.P);
+        game.Step(2);
+        Assert.False(Shown(game).Paused);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        game.Assets._onLevelWin.Raise();
+        game.Step(100);
+        game.Hand.Press(Key.Escape);
+        game.Step(2);
+        Assert.Equal(("win", false), (Shown(game).Panel, Shown(game).Paused));
+    }
+
+    [Fact]
     public void A_second_click_on_the_shown_panel_asks_for_no_second_level()
     {
         using var data = new TempDirectory();

@@ -90,6 +90,8 @@ public static class PanelsRecipe
             row = graphics.Row,
         });
 
+        root.AddComponent(new PauseKeys { pause = pause, pauseButton = pauseButton.SceneObject });
+
         var (frameTime, frameTimeText) = BuildFrameTime(root);
         root.AddComponent(new FrameTimeKey { display = frameTime });
 
