@@ -366,14 +366,24 @@ public sealed class GameComposition
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
 
-    private void ShowWinPanel() => PanelsRecipe.Show(Hud.WinPanel);
+    // The bar has nothing left to tell once a level is over, and on the win screen it would cross the soulmate's face.
+    private void ShowWinPanel()
+    {
+        Hud.ProgressBar.SceneObject.SetActive(false);
+        PanelsRecipe.Show(Hud.WinPanel);
+    }
 
-    private void ShowLosePanel() => PanelsRecipe.Show(Hud.LosePanel);
+    private void ShowLosePanel()
+    {
+        Hud.ProgressBar.SceneObject.SetActive(false);
+        PanelsRecipe.Show(Hud.LosePanel);
+    }
 
     private void HideEndPanels()
     {
         PanelsRecipe.Hide(Hud.WinPanel);
         PanelsRecipe.Hide(Hud.LosePanel);
+        Hud.ProgressBar.SceneObject.SetActive(true);
     }
 
     /// <summary>

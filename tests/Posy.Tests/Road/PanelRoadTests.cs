@@ -43,6 +43,7 @@ public class PanelRoadTests
         Assert.False(hud.PauseButton.SceneObject.ActiveSelf);
         game.Step(10);
         Assert.Equal("win", Shown(game).Panel);
+        Assert.False(hud.ProgressBar.SceneObject.ActiveInHierarchy);
 
         // The level changes while the screen is covered.
         float fadeAtLoad = -1f;
@@ -55,6 +56,7 @@ public class PanelRoadTests
         Assert.Equal("level-01", game.LevelObject?.Name);
         Assert.Equal("none", Shown(game).Panel);
         Assert.True(hud.PauseButton.SceneObject.ActiveSelf);
+        Assert.True(hud.ProgressBar.SceneObject.ActiveInHierarchy);
 
         game.PressStart();
         game.Assets._onLevelFail.Raise();
