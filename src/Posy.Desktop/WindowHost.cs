@@ -7,6 +7,8 @@ internal static class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 300;
 
     /// <summary>False, with one line on <paramref name="errors"/>, when there is no display or no window could be made.</summary>
     /// <param name="samples">Samples per pixel, from <see cref="AntiAliasing.ChooseSamples()"/>.</param>
@@ -28,6 +30,8 @@ internal static class WindowHost
             errors.WriteLine("posy: could not open a window (is there a display? --headless runs without one)");
             return false;
         }
+        // Smaller than this, the interface's text can no longer be read.
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game (see the pause keys); the window closes by its own controls.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
