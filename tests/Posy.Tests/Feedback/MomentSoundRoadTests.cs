@@ -18,14 +18,6 @@ public class MomentSoundRoadTests
         => Device(game).Played.Select(p => p.ClipName)
             .Where(n => !n.StartsWith("coin-") && !n.StartsWith("flower-pop-") && n != "good-gate" && n != "bad-gate").ToList();
 
-    private static void Tap(LaunchedGame game, string name)
-    {
-        var at = InputScript.FindElement(game.World, name);
-        Assert.True(at is not null, $"no interface element '{name}' is shown");
-        game.Hand.Tap(at);
-        game.Step(2);
-    }
-
     [Fact]
     public void Every_button_clicks_a_card_rings_when_it_buys_and_ticks_when_the_coins_fall_short_and_the_sound_switch_clicks_only_going_on()
     {
@@ -41,23 +33,23 @@ public class MomentSoundRoadTests
 
         Device(game).Clear();
         game.Assets._onAddCoins.Raise(120);
-        Tap(game, card);
+        game.TapShown(card);
         game.Step(10);
         // Seventy coins left, short of the next price: the purchase before does not make this press one.
-        Tap(game, card);
+        game.TapShown(card);
         game.Step(10);
         Assert.Equal(["button-press", "purchase", "button-press", "purchase-refused"], Moments(game));
         Assert.Equal(1, game.Game.Hud.Upgrade(UpgradeID.shop).UpgradeLevel);
 
         Device(game).Clear();
         game.PressStart();
-        Tap(game, GameInterface.PauseButtonName);
-        Tap(game, GameInterface.RenderScaleDownName);
-        Tap(game, GameInterface.VibrationName);
-        Tap(game, GameInterface.SoundName);
+        game.TapShown(GameInterface.PauseButtonName);
+        game.TapShown(GameInterface.RenderScaleDownName);
+        game.TapShown(GameInterface.VibrationName);
+        game.TapShown(GameInterface.SoundName);
         Assert.False(game.Assets.AudioStatus.Value);
-        Tap(game, GameInterface.SoundName);
-        Tap(game, GameInterface.ReloadName);
+        game.TapShown(GameInterface.SoundName);
+        game.TapShown(GameInterface.ReloadName);
         Assert.Equal(Enumerable.Repeat("button-press", 6), Moments(game));
     }
 

@@ -95,26 +95,7 @@ public class MomentSoundsTests
     public void The_loudest_note_of_a_stretch_is_the_one_meant(string set, int clip, double from, double to, double meant, double rival)
     {
         var sound = SetNamed(set).soundsElements[clip];
-        double loudness = Loudness(sound, from, to, meant);
-        Assert.True(loudness > 2.0 * Loudness(sound, from, to, rival), $"{meant} Hz is not clearly above {rival} Hz");
-    }
-
-    // The strength of one frequency over a stretch (Goertzel), windowed so neighbouring notes do not leak in.
-    private static double Loudness(AudioClip clip, double from, double to, double frequency)
-    {
-        var samples = clip.Samples.Span;
-        int first = (int)(from * clip.SampleRate);
-        int end = Math.Min(samples.Length, (int)(to * clip.SampleRate));
-        int count = end - first;
-        double coefficient = 2.0 * Math.Cos(2.0 * Math.PI * frequency / clip.SampleRate);
-        double s1 = 0.0, s2 = 0.0;
-        for (int n = 0; n < count; n++)
-        {
-            double window = 0.5 - 0.5 * Math.Cos(2.0 * Math.PI * n / (count - 1));
-            double s0 = samples[first + n] * window + coefficient * s1 - s2;
-            s2 = s1;
-            s1 = s0;
-        }
-        return Math.Sqrt(s1 * s1 + s2 * s2 - coefficient * s1 * s2);
+        double loudness = ClipLoudness.Of(sound, from, to, meant);
+        Assert.True(loudness > 2.0 * ClipLoudness.Of(sound, from, to, rival), $"{meant} Hz is not clearly above {rival} Hz");
     }
 }

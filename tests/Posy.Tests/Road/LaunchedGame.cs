@@ -75,6 +75,15 @@ internal sealed class LaunchedGame
         Step(2);
     }
 
+    /// <summary>Taps the interface element of that name, which must be shown now, and steps two frames.</summary>
+    public void TapShown(string name)
+    {
+        var at = InputScript.FindElement(World, name);
+        Assert.True(at is not null, $"no interface element '{name}' is shown");
+        Hand.Tap(at);
+        Step(2);
+    }
+
     /// <summary>Presses the start control and steps until the run has begun.</summary>
     public void PressStart()
     {

@@ -18,14 +18,6 @@ public class PanelRoadTests
             switches.GetProperty("sound").GetBoolean(), switches.GetProperty("vibration").GetBoolean());
     }
 
-    private static void Tap(LaunchedGame game, string name)
-    {
-        var at = InputScript.FindElement(game.World, name);
-        Assert.True(at is not null, $"no interface element '{name}' is shown");
-        game.Hand.Tap(at);
-        game.Step(2);
-    }
-
     [Fact]
     public void A_win_a_next_level_a_fail_a_retry_and_a_pause_with_the_sound_off_and_the_switch_is_still_off_after_a_relaunch()
     {
@@ -69,11 +61,11 @@ public class PanelRoadTests
         Assert.Equal(["start Level 001", "complete Level 001", "start Level 002", "fail Level 002"], game.Analytics);
 
         game.PressStart();
-        Tap(game, GameInterface.PauseButtonName);
+        game.TapShown(GameInterface.PauseButtonName);
         Assert.Equal(0f, game.World.Time.TimeScale);
         Assert.True(hud.PausePanel.ActiveSelf);
         game.Step(20);
-        Tap(game, GameInterface.SoundName);
+        game.TapShown(GameInterface.SoundName);
         Assert.Equal(("none", true, false, true), Shown(game));
         Assert.Equal(0, game.Pref("audioON"));
         Assert.Equal(new InterfaceLooks().SoundOff.Texture, hud.SoundToggle.image!.Sprite!.Texture);
@@ -83,7 +75,7 @@ public class PanelRoadTests
         again.Step(2);
         Assert.Equal(("none", false, false, true), Shown(again));
         Assert.Equal(1f, again.World.Time.TimeScale);
-        Tap(again, GameInterface.PauseButtonName);
+        again.TapShown(GameInterface.PauseButtonName);
         again.Step(20);
         Assert.Equal(new InterfaceLooks().SoundOff.Texture, again.Game.Hud.SoundToggle.image!.Sprite!.Texture);
         again.World.Quit();
@@ -125,8 +117,8 @@ public class PanelRoadTests
         game.Assets._onLevelWin.Raise();
         game.Step(100);
 
-        Tap(game, GameInterface.NextLevelName);
-        Tap(game, GameInterface.NextLevelName);
+        game.TapShown(GameInterface.NextLevelName);
+        game.TapShown(GameInterface.NextLevelName);
         game.Step(60);
 
         Assert.Equal(1, requests);
@@ -150,7 +142,7 @@ public class PanelRoadTests
         Assert.True(game.Assets.isOpen.Value);
         Assert.True(game.Game.Hud.PausePanel.ActiveSelf);
         Assert.Equal(0f, game.World.Time.TimeScale);
-        Tap(game, GameInterface.PauseButtonName);
+        game.TapShown(GameInterface.PauseButtonName);
         Assert.False(game.Game.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
@@ -171,7 +163,7 @@ public class PanelRoadTests
         game.World.SetApplicationPaused(false);
         game.Step(20);
         Assert.True(hud.PausePanel.ActiveSelf);
-        Tap(game, GameInterface.PauseButtonName);
+        game.TapShown(GameInterface.PauseButtonName);
 
         Assert.False(hud.PausePanel.ActiveSelf);
         Assert.False(hud.PauseButton.SceneObject.ActiveSelf);
@@ -189,9 +181,9 @@ public class PanelRoadTests
         game.PressStart();
         var level = game.LevelObject!;
 
-        Tap(game, GameInterface.PauseButtonName);
+        game.TapShown(GameInterface.PauseButtonName);
         game.Step(20);
-        Tap(game, GameInterface.ReloadName);
+        game.TapShown(GameInterface.ReloadName);
         game.Step(5);
 
         Assert.True(level.IsDestroyed);
