@@ -361,6 +361,8 @@ public sealed class GameComposition
         a._onMultiplierZone.Register(OnMultiplierZoneEntered);
         a._onSoulmateTap.Register(OnSoulmateTapped);
         a.OnLevelWin.Register(OnLevelWon);
+        a.OnLevelWin.Register(hud.Confetti.Burst);
+        a.onLevelLoaded.Register(hud.Confetti.Clear);
         a.OnLevelFail.Register(OnLevelFailed);
     }
 

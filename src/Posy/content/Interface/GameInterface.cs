@@ -24,6 +24,7 @@ public sealed class GameInterface
     public const string OutcomePanelName = "Outcome Panel";
     public const string WinPictureName = "Win Picture";
     public const string RewardTextName = "Reward Text";
+    public const string ConfettiName = "Confetti";
     public const string WinPanelName = "Win Panel";
     public const string LosePanelName = "Lose Panel";
     public const string NextLevelName = "Next Level";
@@ -135,6 +136,9 @@ public sealed class GameInterface
     public FPSDisplay FrameTime { get; internal set; } = null!;
 
     public QualityWrapper Quality { get; internal set; } = null!;
+
+    /// <summary>The strips that shower down at a win.</summary>
+    public Confetti Confetti { get; internal set; } = null!;
 
     public RenderScaleStepper RenderScale { get; internal set; } = null!;
 

@@ -33,6 +33,10 @@ public static class PanelsRecipe
     /// <summary>Lays the screens out under <paramref name="root"/>, after the HUD, and hands them to <paramref name="hud"/>.</summary>
     public static void Build(SceneObject root, GameAssets assets, GameInterface hud, InterfaceLooks looks)
     {
+        // Under the panels: the win panel pops up through the falling strips.
+        var confettiArea = FullScreen(root, GameInterface.ConfettiName);
+        var confetti = confettiArea.AddComponent(new Confetti { area = confettiArea.GetComponent<RectTransform>()!, piece = looks.Bar });
+
         var win = BuildWinPanel(root, looks, out var next);
         var lose = BuildLosePanel(root, looks, out var retry);
 
@@ -95,6 +99,7 @@ public static class PanelsRecipe
         var (frameTime, frameTimeText) = BuildFrameTime(root);
         root.AddComponent(new FrameTimeKey { display = frameTime });
 
+        hud.Confetti = confetti;
         hud.WinPanel = win;
         hud.LosePanel = lose;
         hud.NextLevel = next;
