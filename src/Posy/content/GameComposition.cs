@@ -345,7 +345,7 @@ public sealed class GameComposition
         //    sound switch is heard going on and not going off. A card's press rings when it buys, and ticks when the
         //    coins fall short.
         foreach (var button in (ReadOnlySpan<Button>)[hud.Start._button, hud.NextLevel._button, hud.Retry._button, hud.PauseButton,
-                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.PauseManager.buttonReload!])
+                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.Resume, hud.PauseManager.buttonReload!])
             button.Click.Add(PlayButtonPress);
         a._onUpgradeClicked.Register(OnUpgradeBought);
         foreach (var upgrade in hud.Upgrades)

@@ -27,7 +27,8 @@ public class InterfaceLayoutTests
                 GameInterface.StartName, GameInterface.UpgradeName(UpgradeID.shop), GameInterface.UpgradeName(UpgradeID.bouquetValue),
                 GameInterface.NextLevelName, GameInterface.LosePanelName, GameInterface.RetryName,
                 GameInterface.PausePanelName, GameInterface.SoundName, GameInterface.VibrationName,
-                GameInterface.RenderScaleDownName, GameInterface.RenderScaleUpName, GameInterface.ReloadName, GameInterface.PauseButtonName,
+                GameInterface.RenderScaleDownName, GameInterface.RenderScaleUpName, GameInterface.ResumeName, GameInterface.ReloadName,
+                GameInterface.PauseButtonName,
             },
             takers.Select(name => name == "Pulse" ? GameInterface.StartName : name));
     }

@@ -82,7 +82,7 @@ public class PanelRoadTests
     }
 
     [Fact]
-    public void Escape_and_P_open_and_close_the_pause_panel_like_its_button_and_do_nothing_on_the_end_screens()
+    public void Escape_P_and_continue_open_and_close_the_pause_panel_like_its_button_and_the_keys_do_nothing_on_the_end_screens()
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
@@ -95,6 +95,13 @@ public class PanelRoadTests
         Assert.Equal(0f, game.World.Time.TimeScale);
         game.Hand.Press(Key.P);
         game.Step(2);
+        Assert.False(Shown(game).Paused);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        // The panel's own CONTINUE closes it too.
+        game.Hand.Press(Key.Escape);
+        game.Step(2);
+        game.TapShown(GameInterface.ResumeName);
         Assert.False(Shown(game).Paused);
         Assert.Equal(1f, game.World.Time.TimeScale);
 

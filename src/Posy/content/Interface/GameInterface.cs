@@ -33,6 +33,7 @@ public sealed class GameInterface
     public const string PausePanelName = "Pause Panel";
     public const string SoundName = "Sound Switch";
     public const string VibrationName = "Vibration Switch";
+    public const string ResumeName = "Resume";
     public const string ReloadName = "Reload";
     public const string GraphicsName = "Graphics";
     public const string RenderScaleDownName = "Render Scale Down";
@@ -117,6 +118,9 @@ public sealed class GameInterface
 
     /// <summary>Top left; opens and closes the pause panel.</summary>
     public Button PauseButton { get; internal set; } = null!;
+
+    /// <summary>The pause panel's CONTINUE: closes it, as the pause button does.</summary>
+    public Button Resume { get; internal set; } = null!;
 
     public ToggleButtonBehaviour SoundToggle { get; internal set; } = null!;
 

@@ -52,7 +52,7 @@ public static class PanelsRecipe
         });
         var wipe = BuildWipe(root, assets);
 
-        var pausePanel = BuildPausePanel(root, assets, looks, out var sound, out var vibration, out var reload, out var graphics);
+        var pausePanel = BuildPausePanel(root, assets, looks, out var sound, out var vibration, out var resume, out var reload, out var graphics);
         var pauseButton = BuildPauseButton(root, assets, looks, out var pauseImage, out var pauseUp, out var pauseDown);
 
         var endPanels = root.AddComponent(new EndPanelBehaviour
@@ -79,6 +79,8 @@ public static class PanelsRecipe
             buttonPause = pauseButton,
             buttonReload = reload,
         });
+        // Like the pause button, at once: game time stands still while the panel is open.
+        resume.Click.Add(pause.ClickedPauseButton);
 
         // On the root, active from launch: the stored scale applies before the panel is ever opened.
         var quality = root.AddComponent<QualityWrapper>();
@@ -106,6 +108,7 @@ public static class PanelsRecipe
         hud.Retry = retry;
         hud.PausePanel = pausePanel;
         hud.PauseButton = pauseButton;
+        hud.Resume = resume;
         hud.SoundToggle = sound;
         hud.VibrationToggle = vibration;
         hud.EndPanels = endPanels;
@@ -232,37 +235,46 @@ public static class PanelsRecipe
     }
 
     private static SceneObject BuildPausePanel(SceneObject root, GameAssets assets, InterfaceLooks looks,
-        out ToggleButtonBehaviour sound, out ToggleButtonBehaviour vibration, out Button reload, out GraphicsRow graphics)
+        out ToggleButtonBehaviour sound, out ToggleButtonBehaviour vibration, out Button resume, out Button reload, out GraphicsRow graphics)
     {
         var panel = FullScreen(root, GameInterface.PausePanelName);
         Veil(panel, 0.45f);
-        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 940f));
+        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 1120f));
         Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
         Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(720f, 104f)), "PAUSED", 86f, InterfaceLooks.Plum);
 
-        sound = Switch(card, GameInterface.SoundName, "SOUND", new Vector2(-170f, 150f), looks.SoundOn, looks.SoundOff, false, assets.AudioStatus, looks);
-        vibration = Switch(card, GameInterface.VibrationName, "VIBRATION", new Vector2(170f, 150f), looks.Vibration, looks.Vibration, true, assets.VibrationStatus, looks);
+        sound = Switch(card, GameInterface.SoundName, "SOUND", new Vector2(-170f, 240f), looks.SoundOn, looks.SoundOff, false, assets.AudioStatus, looks);
+        vibration = Switch(card, GameInterface.VibrationName, "VIBRATION", new Vector2(170f, 240f), looks.Vibration, looks.Vibration, true, assets.VibrationStatus, looks);
 
         graphics = BuildGraphicsRow(card, looks);
 
-        var size = new Vector2(520f, 136f);
-        var o = Element(card, GameInterface.ReloadName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 100f), size);
-        Sliced(Element(o, "Lip", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -12f), size), looks.Button, InterfaceLooks.PinkLip);
-        var face = Sliced(Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size), looks.Button, InterfaceLooks.Pink, hitTarget: true);
-        var label = Label(Element(face.SceneObject, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(480f, 110f)),
-            "RESTART LEVEL", 60f, Color.White);
-        label.OutlineWidth = 0.06f;
-        label.OutlineColor = InterfaceLooks.PinkLip;
-        reload = Pressable(o.AddComponent<Button>(), face, looks.ButtonPressed, InterfaceLooks.Pink, InterfaceLooks.PinkPressed);
+        // The way back to the run is the big one; starting the level over sits below it.
+        resume = CardButton(card, GameInterface.ResumeName, "CONTINUE", 276f, InterfaceLooks.Mint, InterfaceLooks.MintPressed, InterfaceLooks.MintLip, looks);
+        reload = CardButton(card, GameInterface.ReloadName, "RESTART LEVEL", 100f, InterfaceLooks.Pink, InterfaceLooks.PinkPressed, InterfaceLooks.PinkLip, looks);
 
         panel.SetActive(false);
         return panel;
     }
 
+    /// <summary>A wide pressable button on a card, <paramref name="fromBottom"/> above its bottom edge; it acts at once.</summary>
+    private static Button CardButton(SceneObject card, string name, string text, float fromBottom, Color color, Color pressed, Color lip,
+        InterfaceLooks looks)
+    {
+        var size = new Vector2(520f, 136f);
+        var o = Element(card, name, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, fromBottom), size);
+        Sliced(Element(o, "Lip", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -12f), size), looks.Button, lip);
+        var face = Sliced(Element(o, "Face", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size), looks.Button, color, hitTarget: true);
+        var label = Label(Element(face.SceneObject, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(480f, 110f)),
+            text, 60f, Color.White);
+        label.OutlineWidth = 0.06f;
+        label.OutlineColor = lip;
+        return Pressable(o.AddComponent<Button>(), face, looks.ButtonPressed, color, pressed);
+    }
+
     /// <summary>The render scale as a percentage between a minus and a plus button, titled "GRAPHICS".</summary>
     private static GraphicsRow BuildGraphicsRow(SceneObject card, InterfaceLooks looks)
     {
-        var row = Element(card, GameInterface.GraphicsName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(600f, 200f));
+        var row = Element(card, GameInterface.GraphicsName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(600f, 200f));
         Label(Element(row, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 60f)), "GRAPHICS", 42f,
             InterfaceLooks.PlumSoft);
         var value = Label(Element(row, GameInterface.RenderScaleTextName, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f),
