@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Plays the game in its window with the X server's own mouse, as a player would: a held click on TAP TO START, then a
-# drag to the left. Scripted runs feed touches to the game directly; this is the one run that goes through the
+# Plays the game in its window with the X server's own mouse, as a player would: a held click on TAP TO START, a
+# drag to the left, then the pause button, the sound switch and CONTINUE. Scripted runs feed touches to the game directly; this is the one run that goes through the
 # window's mouse. Run under xvfb-run: mouse-play.sh GAME DATA_DIR REPORT LOG
 set -uo pipefail
 game=$1 data=$2 report=$3 log=$4
@@ -33,4 +33,15 @@ for x in 260 240 220 200 180 160 150 140; do
 done
 sleep 0.5
 xdotool mouseup 1
+# Then the pause button, the sound switch in its panel, and CONTINUE: the run goes on with the sound off.
+click() {
+  at "$1" "$2"
+  xdotool mousedown 1
+  sleep 0.15
+  xdotool mouseup 1
+  sleep 1
+}
+click 46 48
+click 185 340
+click 270 600
 wait "$pid"
