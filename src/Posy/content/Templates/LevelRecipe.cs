@@ -48,6 +48,7 @@ internal sealed class LevelRecipe
 
     public void Build(SceneObject root)
     {
+        root.AddComponent(new LevelSky { top = _style.SkyTop, bottom = _style.SkyBottom });
         _layout ??= TrackLayout.Create(_level.Path, _level.Limits, _style);
         _meshes ??= TrackMeshBuilder.Build(_layout, _style);
         _trees ??= SceneryPlanner.PlanTrees(_layout, _style, _seed, _style.Crowns.Count);

@@ -54,11 +54,13 @@ public static class LevelTemplates
         var objects = new TrackObjectStyle();
         var flowers = new FlowerLooks(assets._onFlowerJiggle);
         var endSection = EndSectionLooks.Create();
+        var themes = TrackThemes.Around(style);
         var templates = new List<Template>(levels.Levels.Count);
         for (int i = 0; i < levels.Levels.Count; i++)
         {
             var level = levels.Levels[i];
-            var recipe = new LevelRecipe(level, assets, style, characterStyle, seed: i + 1, objects, flowers, endSection, developmentKeys);
+            var recipe = new LevelRecipe(level, assets, TrackThemes.ForLevel(themes, i), characterStyle, seed: i + 1, objects, flowers, endSection,
+                developmentKeys);
             templates.Add(new Template(NameOf(level), recipe.Build));
         }
         return templates;

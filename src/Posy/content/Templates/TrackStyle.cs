@@ -3,11 +3,15 @@ using Posy.Platform.Rendering;
 namespace Posy.Content.Templates;
 
 /// <summary>
-/// How a level's track and its surroundings look: sizes in units and the shared materials. One style serves every
-/// level of a run, so all their renderers share the same few materials.
+/// How a level's track and its surroundings look: sizes in units and the shared materials. A few styles serve every
+/// level of a run (see <see cref="TrackThemes"/>), so all their renderers share the same few materials; a record, so a
+/// theme is the base style <c>with</c> its own colours.
 /// </summary>
-public sealed class TrackStyle
+public sealed record TrackStyle
 {
+    /// <summary>What the player would call this look.</summary>
+    public string Theme { get; init; } = "Meadow";
+
     /// <summary>Track beyond the steering limits on each side, so the character never runs on the curb.</summary>
     public float EdgeMargin { get; init; } = 0.6f;
 
