@@ -29,6 +29,7 @@ public sealed class GameInterface
     public const string LosePanelName = "Lose Panel";
     public const string NextLevelName = "Next Level";
     public const string RetryName = "Retry";
+    public const string LoseTipName = "Lose Tip";
     public const string PauseButtonName = "Pause Button";
     public const string PausePanelName = "Pause Panel";
     public const string SoundName = "Sound Switch";

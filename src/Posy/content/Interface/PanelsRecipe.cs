@@ -167,11 +167,14 @@ public static class PanelsRecipe
     {
         var panel = FullScreen(root, GameInterface.LosePanelName);
         Veil(panel, 0.35f);
-        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(780f, 620f));
+        var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(780f, 700f));
         Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
         Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)), "SO CLOSE!", 86f, InterfaceLooks.Plum);
-        Picture(Element(card, "Broken Heart Back", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(220f, 220f)), looks.Disc, InterfaceLooks.HeartBack);
-        Picture(Element(card, "Heart", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(140f, 140f)), looks.SoulmateWin, InterfaceLooks.PlumSoft);
+        Picture(Element(card, "Broken Heart Back", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(220f, 220f)), looks.Disc, InterfaceLooks.HeartBack);
+        Picture(Element(card, "Heart", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(140f, 140f)), looks.SoulmateWin, InterfaceLooks.PlumSoft);
+        // A level is lost at the soulmates with too poor a bouquet: the way to win is on the track.
+        Label(Element(card, GameInterface.LoseTipName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -92f), new Vector2(740f, 60f)),
+            "Green gates grow your bouquet!", 42f, InterfaceLooks.PlumSoft);
         retry = BigButton(card, GameInterface.RetryName, "RETRY", new Vector2(0.5f, 0f), new Vector2(0f, 96f), InterfaceLooks.Pink,
             InterfaceLooks.PinkPressed, InterfaceLooks.PinkLip, looks);
         panel.SetActive(false);
