@@ -30,6 +30,7 @@ internal static class WindowHost
             errors.WriteLine("posy: could not open a window (is there a display? --headless runs without one)");
             return false;
         }
+        WindowIcon.Apply();
         // Smaller than this, the interface's text can no longer be read.
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game (see the pause keys); the window closes by its own controls.
