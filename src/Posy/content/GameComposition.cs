@@ -460,7 +460,7 @@ public sealed class GameComposition
     {
         bool bought = _purchaseHeard;
         _purchaseHeard = false;
-        if (bought || card.Maxed || card.UpgradeLevel >= card._costList.Count) return;
+        if (bought || card.UpgradeLevel >= card._costList.Count) return;
         Audio.PlaySound(Assets.Sounds.PurchaseRefused);
     }
 

@@ -67,14 +67,9 @@ public sealed class RenderScaleStepper : Component
     }
 
     /// <summary>The scale in whole percent; −1 without settings.</summary>
-    public int Percent
-    {
-        get
-        {
-            float scale = quality.CurrentRenderScale;
-            return scale < 0f ? -1 : (int)MathF.Round(scale * 100f);
-        }
-    }
+    public int Percent => PercentOf(quality.CurrentRenderScale);
+
+    private static int PercentOf(float scale) => scale < 0f ? -1 : (int)MathF.Round(scale * 100f);
 
     private void Store()
     {
@@ -91,7 +86,7 @@ public sealed class RenderScaleStepper : Component
         if (!has) return;
         Enable(down, downFace, scale > QualityWrapper.MinRenderScale + Tolerance);
         Enable(up, upFace, scale < QualityWrapper.MaxRenderScale - Tolerance);
-        int percent = Percent;
+        int percent = PercentOf(scale);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
         valueText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";

@@ -36,9 +36,12 @@ public sealed class WalletLabel : Component
     {
         // The currency passes through -1 on its way to the stored count at each level load: not worth a count.
         if (coins < 0) return;
-        StopAllRoutines();
-        if (IsActiveAndEnabled) StartRoutine(UIHelper.LerpValueText(_shown, coins, label, "", CountSeconds));
-        else label.Text = coins.ToString(CultureInfo.InvariantCulture);
+        // While the panel is closed only the count is kept: it is shown when the panel opens.
+        if (IsActiveAndEnabled)
+        {
+            StopAllRoutines();
+            StartRoutine(UIHelper.LerpValueText(_shown, coins, label, "", CountSeconds));
+        }
         _shown = coins;
     }
 }
