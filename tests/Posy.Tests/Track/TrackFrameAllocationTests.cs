@@ -25,15 +25,9 @@ public sealed class TrackFrameAllocationTests
         for (int i = 0; i < 40; i++) track.AddCoin(1, z: 40f + 2.5f * i);
         track.Step(120); // past starts and pool growth
 
-        // The runtime now and then books a few KB of its own on a busy test thread; an allocation of the game's
-        // would show in every window, so the quietest of three is the game's.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            track.Step(120); // two passes of every sliding gate
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        track.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
     }
