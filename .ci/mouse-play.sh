@@ -18,14 +18,23 @@ eval "$(xdotool getwindowgeometry --shell "$window")"
 # Places in a 540 x 960 window, scaled to the window's size.
 at() { xdotool mousemove --window "$window" $(($1 * WIDTH / 540)) $(($2 * HEIGHT / 960)); }
 
+# A held click. A release and the next press must not land in one frame, or the window sees the finger held on and
+# dragged; the pointer also settles a frame before it presses.
+click() {
+  sleep 0.2
+  at "$1" "$2"
+  sleep 0.1
+  xdotool mousedown 1
+  sleep 0.15
+  xdotool mouseup 1
+  sleep 1
+}
+
 # The upgrade panel with its start control comes a moment after the level has loaded.
 sleep 2
-at 270 410
-xdotool mousedown 1
-sleep 0.15
-xdotool mouseup 1
-sleep 1
+click 270 410
 at 270 750
+sleep 0.1
 xdotool mousedown 1
 for x in 260 240 220 200 180 160 150 140; do
   at "$x" 750
@@ -34,13 +43,6 @@ done
 sleep 0.5
 xdotool mouseup 1
 # Then the pause button, the sound switch in its panel, and CONTINUE: the run goes on with the sound off.
-click() {
-  at "$1" "$2"
-  xdotool mousedown 1
-  sleep 0.15
-  xdotool mouseup 1
-  sleep 1
-}
 click 46 48
 click 185 340
 click 270 600
