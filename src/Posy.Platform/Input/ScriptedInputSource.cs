@@ -32,9 +32,14 @@ namespace Posy.Platform.Input;
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
+    private static readonly Comparison<ScriptedAction> ByLine = CompareLines;
+
     private readonly string _fileName;
-    private readonly ScriptedAction[] _actions;
-    private readonly bool[] _done;
+    // Lines by frame and by time, each in the order they fall due, so a frame looks only at its own lines and the
+    // next one of each kind, however long the script.
+    private readonly ScriptedAction[] _byFrame;
+    private readonly ScriptedAction[] _byTime;
+    private readonly List<ScriptedAction> _due = new();
     private readonly List<Func<World, string, Vector2?>> _resolvers = new();
     private readonly List<ScriptedFinger> _fingers = new();
     private readonly List<int> _liftNext = new();
@@ -43,23 +48,28 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<Key> _keys = new();
     private readonly List<Key> _releaseNext = new();
     private readonly List<string> _problems = new();
-    private int _remaining;
+    private int _nextByFrame;
+    private int _nextByTime;
+    private long _actionsExamined;
     private int _screenWidth;
     private int _screenHeight;
 
     private ScriptedInputSource(string fileName, List<ScriptedAction> actions)
     {
         _fileName = fileName;
-        _actions = actions.ToArray();
-        _done = new bool[_actions.Length];
-        _remaining = _actions.Length;
+        _byFrame = actions.Where(a => a.Frame > 0).OrderBy(a => a.Frame).ThenBy(a => a.Line).ToArray();
+        _byTime = actions.Where(a => a.Frame == 0).OrderBy(a => a.Time).ThenBy(a => a.Line).ToArray();
     }
 
     /// <summary>Lines that could not run (a name not found, no camera), as "FILE:LINE: what is wrong".</summary>
     public IReadOnlyList<string> Problems => _problems;
 
     /// <summary>Every line has run and nothing is left to release or drag; fingers may still be held down.</summary>
-    public bool IsFinished => _remaining == 0 && _liftNext.Count == 0 && _drags.Count == 0 && _releaseNext.Count == 0;
+    public bool IsFinished => _nextByFrame == _byFrame.Length && _nextByTime == _byTime.Length
+        && _liftNext.Count == 0 && _drags.Count == 0 && _releaseNext.Count == 0;
+
+    /// <summary>How many lines the frames so far have looked at, due or not: what a frame's cost follows.</summary>
+    internal long ActionsExamined => _actionsExamined;
 
     public static ScriptedInputSource FromFile(string path) => Parse(File.ReadAllText(path), path);
 
@@ -104,16 +114,27 @@ public sealed class ScriptedInputSource : IInputSource
         _releaseNext.Clear();
         AdvanceDrags(frameNumber);
 
-        for (int i = 0; i < _actions.Length; i++)
+        while (_nextByFrame < _byFrame.Length)
         {
-            if (_done[i]) continue;
-            var action = _actions[i];
-            bool due = action.Frame > 0 ? frameNumber >= action.Frame : gameTime + World.TimeEpsilon >= action.Time;
-            if (!due) continue;
-            _done[i] = true;
-            _remaining--;
-            Run(action, world, frameNumber);
+            _actionsExamined++;
+            var action = _byFrame[_nextByFrame];
+            if (action.Frame > frameNumber) break;
+            _due.Add(action);
+            _nextByFrame++;
         }
+        // A time cannot be turned into a frame ahead (frame times vary, and game time stops while paused), so only the
+        // earliest one waiting is compared with the clock.
+        while (_nextByTime < _byTime.Length)
+        {
+            _actionsExamined++;
+            var action = _byTime[_nextByTime];
+            if (gameTime + World.TimeEpsilon < action.Time) break;
+            _due.Add(action);
+            _nextByTime++;
+        }
+        if (_due.Count > 1) _due.Sort(ByLine);
+        for (int i = 0; i < _due.Count; i++) Run(_due[i], world, frameNumber);
+        _due.Clear();
 
         for (int i = 0; i < _fingers.Count; i++) frame.SetPointer(_fingers[i].FingerId, _fingers[i].Position);
         for (int i = 0; i < _cancelNow.Count; i++) frame.CancelPointer(_cancelNow[i]);
@@ -220,6 +241,8 @@ public sealed class ScriptedInputSource : IInputSource
         world.Logger.LogError(message);
         return null;
     }
+
+    private static int CompareLines(ScriptedAction a, ScriptedAction b) => a.Line.CompareTo(b.Line);
 
     private void Place(int fingerId, Vector2 position)
     {

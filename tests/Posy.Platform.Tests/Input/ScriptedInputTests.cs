@@ -98,6 +98,37 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void Lines_due_in_one_frame_run_in_file_order_whether_set_by_frame_or_by_time()
+    {
+        // All three fall due at frame 5 (game time 0.1); only file order puts the finger at 30,30.
+        var script = ScriptedInputSource.Parse("""
+            time 0.1 down 10 10
+            frame 5 move 20 20
+            time 0.09 move 30 30
+            frame 7 up
+            """);
+
+        var log = Play(script, 7);
+
+        Assert.Equal(new[] { "5:0:Began@30,30", "6:0:Stationary@30,30", "7:0:Ended@30,30" }, log);
+    }
+
+    [Fact]
+    public void A_frame_looks_only_at_its_own_lines_however_many_are_still_to_come()
+    {
+        var text = new System.Text.StringBuilder("frame 2 down 10 10\ntime 0.06 key Space\nframe 4 up\n");
+        for (int i = 0; i < 5000; i++) text.Append("frame ").Append(1000 + i).Append(" key 3\n");
+        for (int i = 0; i < 5000; i++) text.Append("time ").Append(50 + i).Append(" key 3\n");
+        var script = ScriptedInputSource.Parse(text.ToString());
+
+        var log = Play(script, 30);
+
+        Assert.Equal(new[] { "2:0:Began@10,10", "3:0:Stationary@10,10", "3:Space down", "4:0:Ended@10,10", "4:Space up" }, log);
+        // The three lines that ran, and at most the next line by frame and by time each frame.
+        Assert.InRange(script.ActionsExamined, 3, 3 + 2 * 30);
+    }
+
+    [Fact]
     public void A_tap_on_a_named_object_presses_it_through_the_main_camera()
     {
         var camera = _world.CreateObject("camera");
