@@ -27,7 +27,7 @@ namespace Posy.Platform.Input;
 /// <para>A target T is <c>X Y</c> in pixels from the bottom-left; <c>object "NAME"</c>, the first active scene object of
 /// that name seen through the main camera (at its collider's centre when it has one, else at its position); or
 /// <c>element "NAME"</c>, found by the resolvers added with <see cref="AddResolver"/>. Names are found when the line
-/// runs; one that cannot be found skips the line and is noted in <see cref="Problems"/> and the log.</para>
+/// runs; one that cannot be found skips the line and is noted in <see cref="Problems"/> and told to <see cref="ProblemFound"/>.</para>
 /// <para>Lines run in file order within a frame. Leave a frame between lifting a finger and putting it down again.</para>
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
@@ -63,6 +63,12 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Lines that could not run (a name not found, no camera), as "FILE:LINE: what is wrong".</summary>
     public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>
+    /// Told each line that could not run, once, as it is skipped ("FILE:LINE: what is wrong"); while nobody listens
+    /// the world's log gets it instead.
+    /// </summary>
+    public event Action<string>? ProblemFound;
 
     /// <summary>Every line has run and nothing is left to release or drag; fingers may still be held down.</summary>
     public bool IsFinished => _nextByFrame == _byFrame.Length && _nextByTime == _byTime.Length
@@ -238,7 +244,8 @@ public sealed class ScriptedInputSource : IInputSource
     {
         var message = $"{_fileName}:{action.Line}: {what}";
         _problems.Add(message);
-        world.Logger.LogError(message);
+        if (ProblemFound is { } listeners) listeners(message);
+        else world.Logger.LogError(message);
         return null;
     }
 

@@ -11,6 +11,7 @@ public static class InputScript
     /// <summary>
     /// Reads the script at <paramref name="path"/>; null path: no script, true. On failure each problem goes to
     /// <paramref name="errors"/> as one <c>posy: FILE:LINE: ...</c> line (or <c>posy: FILE: ...</c> when the file cannot be read).
+    /// Once loaded, each line that cannot run while playing (a name not found) is told there the same way, once.
     /// </summary>
     public static bool TryLoad(string? path, TextWriter errors, out ScriptedInputSource? script)
     {
@@ -38,6 +39,8 @@ public static class InputScript
             return false;
         }
         script.AddResolver(FindElement);
+        // The game switches its log off, and a line that silently does nothing leaves a script's author guessing.
+        script.ProblemFound += problem => errors.WriteLine($"posy: {problem}");
         return true;
     }
 

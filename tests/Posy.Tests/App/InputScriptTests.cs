@@ -1,4 +1,6 @@
 using Posy.App;
+using Posy.Platform.Scene;
+using Posy.Platform.Services;
 
 namespace Posy.Tests.App;
 
@@ -40,5 +42,32 @@ public class InputScriptTests
 
         Assert.True(InputScript.TryLoad(null, TextWriter.Null, out var none));
         Assert.Null(none);
+    }
+
+    [Fact]
+    public void A_name_not_found_when_its_line_runs_is_told_once_on_stderr_even_with_the_logger_off()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"posy-input-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "frame 2 tap element \"Nope\"\n# held from here\nframe 3 down object \"Nobody\"\nframe 5 up\n");
+        try
+        {
+            var errors = new StringWriter();
+            Assert.True(InputScript.TryLoad(path, errors, out var script));
+            var logger = new RecordingLogger { Enabled = false };
+            var world = new World(new WorldOptions { Seed = 1, Logger = logger });
+
+            new HeadlessRunner(world, TextWriter.Null, script).Run(20);
+
+            Assert.Equal(new[]
+            {
+                $"posy: {path}:1: nothing answers to element \"Nope\"",
+                $"posy: {path}:3: no active object is named \"Nobody\"",
+            }, errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Assert.Empty(logger.Entries);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }
