@@ -129,6 +129,25 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_frame_with_lines_by_frame_and_by_time_allocates_nothing()
+    {
+        var text = new System.Text.StringBuilder("frame 1 down 0 0\n");
+        // Each frame from the second has a line by time and a later line by frame, so each frame sorts what is due.
+        for (int n = 2; n <= 120; n++)
+            text.Append($"time {n * 0.02:0.00} move {n} 10\nframe {n} move {n} 20\n");
+        var script = ScriptedInputSource.Parse(text.ToString());
+        _world.Input.Source = script;
+        _world.StepFrames(20, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.StepFrames(100, Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector2(120, 20), _world.Input.GetTouch(0).Position);
+    }
+
+    [Fact]
     public void A_tap_on_a_named_object_presses_it_through_the_main_camera()
     {
         var camera = _world.CreateObject("camera");
