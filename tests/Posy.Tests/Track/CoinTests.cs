@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arvel.Feedback;
 using Posy.Game.Track;
 using Posy.Platform.Services;
@@ -31,6 +32,25 @@ public sealed class CoinTests
         Assert.Equal([coin.SceneObject, coin.SceneObject], track.CoinsCollected);
         Assert.Equal(1, firstTouches);
         Assert.Equal([HapticRecord.Preset(HapticFeedback.SoftImpact), HapticRecord.Preset(HapticFeedback.SoftImpact)], haptics.Calls);
+    }
+
+    [Theory]
+    [InlineData(2f, 1)] // on the line the body slides along
+    [InlineData(0f, 0)] // on the spot the coin was placed, which its body never crosses
+    public void A_sliding_coin_is_caught_where_it_is_drawn(float runnerX, int catches)
+    {
+        var track = new TrackFixture();
+        var coin = track.AddSlidingCoin(1, z: 20f, duration: 0.5f, new Vector3(1.5f, 0f, 0f), new Vector3(2.5f, 0.2f, 0f));
+        track.AddPlayer(runnerX);
+        track.Step();
+        track.Run();
+
+        track.RunPast(22f);
+
+        Assert.Equal(catches, track.CoinsAdded.Count);
+        // The trigger keeps up with the body on every axis.
+        Assert.Equal(coin._movingTransform.LocalPosition, coin._collider!.Center);
+        Assert.NotEqual(0f, coin._collider.Center.Y);
     }
 
     [Fact]
