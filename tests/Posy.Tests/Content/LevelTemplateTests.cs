@@ -62,13 +62,15 @@ public class LevelTemplateTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_sliding_gate_and_coin_keeps_its_trigger_on_its_drawn_body(int index)
+    public void Every_sliding_gate_and_coin_starts_on_its_slide_and_keeps_its_trigger_on_its_drawn_body(int index)
     {
         var world = TestWorld.Create();
         world.Instantiate(LevelTemplates.Create(Set)[index]);
         var sliding = new List<Interactable>();
         world.FindAll(sliding);
         sliding.RemoveAll(i => !i._isMoving);
+        foreach (var item in sliding)
+            Assert.True(Vector3.Distance(item._pathPoints[0].Position, item._movingTransform.Position) < 1e-4f, $"{item.SceneObject.Name} starts on its slide");
 
         // Sampled over a few seconds, at moments that fall all along the slides.
         for (int frame = 0; frame < 180; frame++)

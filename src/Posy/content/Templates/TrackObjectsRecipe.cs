@@ -144,6 +144,8 @@ public static class TrackObjectsRecipe
             point.Transform.LocalPosition = motion.Points[i];
             points[i] = point.Transform;
         }
+        // The slide begins on its first point, so the body does not jump there when the level starts.
+        interactable._movingTransform.LocalPosition = motion.Points[0];
         interactable._isMoving = true;
         interactable._pathPoints = points;
         interactable._pathDuration = motion.Duration;
