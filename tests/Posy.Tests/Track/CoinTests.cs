@@ -54,6 +54,23 @@ public sealed class CoinTests
     }
 
     [Fact]
+    public void A_collected_sliding_coin_takes_its_body_along_when_it_flies_off()
+    {
+        var track = new TrackFixture();
+        var coin = track.AddSlidingCoin(1, z: 20f, duration: 0.5f, new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f));
+        track.Step(10);
+
+        // As the counter's flight does: the coin's root is moved, its body is what is seen.
+        var destination = new Vector3(0f, 8f, 3f);
+        track.World.Tweens.Move(coin.Transform, destination, 0.1f);
+        track.Step(10);
+
+        var body = coin._movingTransform.Position;
+        Assert.True(Vector3.Distance(destination, body) <= 1.0001f, $"the body stayed at {body}");
+        Assert.True(track.World.Tweens.IsTweening(coin._movingTransform), "still sliding");
+    }
+
+    [Fact]
     public void A_scene_without_haptics_still_pays()
     {
         var track = new TrackFixture();
