@@ -8,12 +8,8 @@ namespace Posy.Platform.Tweens;
 /// </summary>
 internal sealed class TweenPath
 {
-    private const float SamePointSquared = 1e-10f;
-
-    // Slot 0 holds the start position read when the tween begins; the caller's points follow.
     private Vector3[] _points = new Vector3[8];
     private int _count;
-    private int _first;
     private float[] _distances = new float[16];
     private float[] _params = new float[16];
     private int _samples;
@@ -23,29 +19,33 @@ internal sealed class TweenPath
 
     public float Length { get; private set; }
 
-    private int PointCount => _count - _first;
+    public bool HasPoints => _count > 0;
 
+    /// <summary>
+    /// The path is these points alone: where the object stood before is left out, so a looping path never
+    /// detours through it.
+    /// </summary>
     public void SetPoints(ReadOnlySpan<Vector3> points, PathShape shape, int resolution)
     {
         Shape = shape;
         _resolution = Math.Max(1, resolution);
-        EnsureCapacity(ref _points, points.Length + 1);
-        points.CopyTo(_points.AsSpan(1));
-        _count = points.Length + 1;
+        EnsureCapacity(ref _points, points.Length);
+        points.CopyTo(_points);
+        _count = points.Length;
+        Measure();
     }
 
-    /// <summary>Starts the path at <paramref name="start"/>, unless the first point is already there.</summary>
-    public void Begin(Vector3 start)
+    private void Measure()
     {
-        _points[0] = start;
-        _first = _count > 1 && Vector3.DistanceSquared(start, _points[1]) < SamePointSquared ? 1 : 0;
-        int segments = PointCount - 1;
+        int segments = _count - 1;
         int perSegment = Shape == PathShape.Smooth ? _resolution : 1;
         _samples = Math.Max(1, segments * perSegment + 1);
         EnsureCapacity(ref _distances, _samples);
         EnsureCapacity(ref _params, _samples);
         _distances[0] = 0f;
         _params[0] = 0f;
+        Length = 0f;
+        if (_count == 0) return;
         Vector3 previous = PointAt(0f);
         float total = 0f;
         for (int k = 1; k < _samples; k++)
@@ -65,7 +65,7 @@ internal sealed class TweenPath
     {
         int last = _samples - 1;
         if (progress <= 0f || last == 0) return Get(0);
-        if (progress >= 1f) return Get(PointCount - 1);
+        if (progress >= 1f) return Get(_count - 1);
         float s = progress * Length;
         int lo = 0, hi = last;
         while (hi - lo > 1)
@@ -81,7 +81,7 @@ internal sealed class TweenPath
 
     private Vector3 PointAt(float param)
     {
-        int segments = PointCount - 1;
+        int segments = _count - 1;
         if (segments <= 0) return Get(0);
         int seg = Math.Clamp((int)param, 0, segments - 1);
         float u = param - seg;
@@ -99,7 +99,7 @@ internal sealed class TweenPath
                        + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
-    private Vector3 Get(int i) => _points[_first + i];
+    private Vector3 Get(int i) => _points[i];
 
     private static void EnsureCapacity<T>(ref T[] buffer, int size)
     {

@@ -126,9 +126,6 @@ internal sealed class TweenRecord
                 From = ReadPosition();
                 BuildShake(random);
                 break;
-            case TweenKind.Path:
-                d.Path!.Begin(ReadPosition());
-                break;
             case TweenKind.Float:
                 FloatFrom = ((Func<Delegate, object, float>)d.GetBridge!)(d.Getter!, d.Target!);
                 if (Relative) FloatTo += FloatFrom;
@@ -169,7 +166,7 @@ internal sealed class TweenRecord
             case TweenKind.PunchScale: ApplyPunch(e); break;
             case TweenKind.Shake: WritePosition(From + ShakeOffset(e)); break;
             case TweenKind.Jump: ApplyJump(e); break;
-            case TweenKind.Path: WritePosition(Details.Path!.Evaluate(e)); break;
+            case TweenKind.Path: ApplyPath(e); break;
             case TweenKind.Float: ApplyFloat(e); break;
             case TweenKind.Vector: ApplyVector(e); break;
             case TweenKind.Alpha: ApplyAlpha(e); break;
@@ -208,6 +205,13 @@ internal sealed class TweenRecord
         hop -= MathF.Floor(hop);
         p.Y += Amount * 4f * hop * (1f - hop);
         WritePosition(p);
+    }
+
+    private void ApplyPath(float e)
+    {
+        // A path of no points has nowhere to put the object.
+        var path = Details.Path!;
+        if (path.HasPoints) WritePosition(path.Evaluate(e));
     }
 
     private void ApplyFloat(float e)

@@ -83,8 +83,9 @@ public sealed partial class TweenService
         => JumpTo(transform, end, power, jumps, duration, local: true);
 
     /// <summary>
-    /// Moves the world position through <paramref name="points"/> in order, at constant speed, from where it is at
-    /// the first update (a first point already there is not visited twice). The rotation is left alone.
+    /// Moves the world position through <paramref name="points"/> in order, at constant speed: the first update puts
+    /// it on the path, wherever it stood, and a yoyo loop runs from the first point to the last and back. The rotation
+    /// is left alone.
     /// <paramref name="resolution"/> is the samples per segment that measure a smooth path.
     /// </summary>
     public Tween Path(Transform transform, ReadOnlySpan<Vector3> points, float duration, PathShape shape = PathShape.Linear, int resolution = 10)

@@ -91,7 +91,9 @@ public class TweenKindTests
     [Fact]
     public void A_linear_path_passes_through_its_points_at_constant_speed()
     {
-        Vector3[] points = { new(2f, 0f, 0f), new(2f, 0f, 2f), new(2f, 4f, 2f) };
+        // Where the object stood before is no part of the path.
+        _mover.Position = new Vector3(9f, 9f, 9f);
+        Vector3[] points = { Vector3.Zero, new(2f, 0f, 0f), new(2f, 0f, 2f), new(2f, 4f, 2f) };
         _world.Tweens.Path(_mover, points, 2f).SetEase(Ease.Linear);
         var visited = Sample(8, 0.25f, () => _mover.Position);
 
@@ -102,19 +104,24 @@ public class TweenKindTests
         Assert.Equal(new Vector3(2f, 4f, 2f), visited[7]);
     }
 
-    [Fact]
-    public void A_path_that_starts_on_its_first_point_yoyos_between_first_and_last()
+    [Theory]
+    [InlineData(-2f, 0f)] // on the first point
+    [InlineData(0f, 0f)]  // between the points, as a sliding gate placed in the middle of its slide
+    [InlineData(5f, 1f)]  // off the path altogether
+    public void A_yoyo_path_runs_from_its_first_point_to_its_last_and_back_wherever_the_object_stood(float startX, float startY)
     {
-        var points = new List<Vector3> { Vector3.Zero, new(4f, 0f, 0f) };
+        _mover.Position = new Vector3(startX, startY, 0f);
+        var points = new List<Vector3> { new(-2f, 0f, 0f), new(2f, 0f, 0f) };
         _world.Tweens.Path(_mover, points, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        var xs = Sample(6, 0.25f, () => _mover.Position.X);
-        Assert.Equal(new[] { 2f, 4f, 2f, 0f, 2f, 4f }, xs);
+        var visited = Sample(10, 0.25f, () => _mover.Position);
+        Assert.Equal(new[] { 0f, 2f, 0f, -2f, 0f, 2f, 0f, -2f, 0f, 2f }, visited.Select(p => p.X));
+        Assert.All(visited, p => Assert.Equal(0f, p.Y));
     }
 
     [Fact]
     public void A_smooth_path_goes_through_its_points_and_bends_between_them()
     {
-        Vector3[] points = { new(1f, 1f, 0f), new(2f, 0f, 0f) };
+        Vector3[] points = { Vector3.Zero, new(1f, 1f, 0f), new(2f, 0f, 0f) };
         _world.Tweens.Path(_mover, points, 1f, PathShape.Smooth, resolution: 20).SetEase(Ease.Linear);
         var visited = Sample(4, 0.25f, () => _mover.Position);
 

@@ -3,6 +3,7 @@ using Posy.Content;
 using Posy.Content.LevelData;
 using Posy.Content.Templates;
 using Posy.Game.Runner;
+using Posy.Game.Track;
 using Posy.Platform.Cameras;
 using Posy.Platform.Paths;
 using Posy.Platform.Physics;
@@ -57,6 +58,33 @@ public class LevelTemplateTests
         Assert.True(Vector3.Dot(offset, start.Forward) < -3f && offset.Y > 3f, "behind and above the start");
         Assert.True(Vector3.Dot(camera.Transform.Forward, start.Forward) > 0.8f, "looking down the track");
         Assert.True(camera.Transform.Forward.Y < 0f, "looking down at it");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_sliding_gate_and_coin_starts_on_its_slide_and_keeps_its_trigger_on_its_drawn_body(int index)
+    {
+        var world = TestWorld.Create();
+        world.Instantiate(LevelTemplates.Create(Set)[index]);
+        var sliding = new List<Interactable>();
+        world.FindAll(sliding);
+        sliding.RemoveAll(i => !i._isMoving);
+        foreach (var item in sliding)
+            Assert.True(Vector3.Distance(item._pathPoints[0].Position, item._movingTransform.Position) < 1e-4f, $"{item.SceneObject.Name} starts on its slide");
+
+        // Sampled over a few seconds, at moments that fall all along the slides.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            world.Step(0.02f);
+            if (frame % 7 != 0) continue;
+            foreach (var item in sliding)
+            {
+                var drawn = item._movingTransform.Position;
+                var (min, max) = item.SceneObject.GetComponent<BoxCollider>()!.Bounds;
+                Assert.True(drawn.X >= min.X && drawn.X <= max.X && drawn.Z >= min.Z && drawn.Z <= max.Z,
+                    $"{item.SceneObject.Name} drawn at {drawn}, its trigger spans {min} to {max}");
+            }
+        }
     }
 
     [Fact]

@@ -22,11 +22,13 @@ internal sealed class PlayerControllerFixture
     public const float PixelsPerUnit = 105f;
     public const float CentreX = 270f;
 
-    public PlayerControllerFixture(float resetSeconds = 0.5f, float pathHeight = 0f, float pathLength = 400f, IInputSource? input = null)
+    /// <param name="points">The path's own points in place of the straight one.</param>
+    public PlayerControllerFixture(float resetSeconds = 0.5f, float pathHeight = 0f, float pathLength = 400f, IInputSource? input = null,
+        Vector3[]? points = null)
     {
         World.Input.Source = input ?? Finger;
         Path = World.CreateObject("Path").AddComponent<ScenePath>();
-        Path.SetPoints(new[] { new Vector3(0f, pathHeight, 0f), new Vector3(0f, pathHeight, pathLength / 2f), new Vector3(0f, pathHeight, pathLength) });
+        Path.SetPoints(points ?? new[] { new Vector3(0f, pathHeight, 0f), new Vector3(0f, pathHeight, pathLength / 2f), new Vector3(0f, pathHeight, pathLength) });
         MoveFinger = World.CreateObject("Input").AddComponent(new MoveFinger { onStartMove = StartMove });
         Character = World.CreateObject("Character");
         Collider = Character.AddComponent<BoxCollider>();

@@ -45,7 +45,7 @@ public class PlayerControllerTests
     [Fact]
     public void A_drag_inside_the_dead_zone_leaves_the_offset_unchanged()
     {
-        // On a raised path any steering step would pull the vertical offset towards the character's height.
+        // On a raised path, so a steering step that touched the vertical offset would show too.
         var f = new PlayerControllerFixture(pathHeight: 1f);
         f.StartRunning();
 
@@ -181,6 +181,36 @@ public class PlayerControllerTests
 
         Assert.Equal(offset, f.Follower.Offset);
         Assert.Equal(0, f.World.RunningRoutineCount);
+    }
+
+    public static TheoryData<Vector3[]> RaisedPaths() => new()
+    {
+        new Vector3[] { new(0f, 1f, 0f), new(0f, 1f, 200f), new(0f, 1f, 400f) },
+        // Up a slope, along a ridge, down past the ground into a dip and up again.
+        new Vector3[] { new(0f, 0f, 0f), new(0f, 0f, 20f), new(0f, 5f, 45f), new(0f, 5f, 60f), new(0f, -2f, 80f), new(0f, 1f, 100f), new(0f, 1f, 400f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaisedPaths))]
+    public void A_steered_run_keeps_to_the_paths_height_at_every_point(Vector3[] points)
+    {
+        var f = new PlayerControllerFixture(points: points);
+        f.StartRunning();
+        f.Finger.Down(PlayerControllerFixture.CentreX);
+        f.Step(2);
+
+        // Eight seconds of drags to and fro: past the slopes and on along the level stretch.
+        for (int i = 0; i < 480; i++)
+        {
+            f.Finger.MoveTo(PlayerControllerFixture.CentreX + 150f * MathF.Sin(i * 0.03f));
+            f.Step();
+            float pathHeight = f.Path.Evaluate(f.Follower.WholePosition).Y;
+            Assert.True(MathF.Abs(f.Character.Transform.Position.Y - pathHeight) < 1e-3f,
+                $"frame {i}: at height {f.Character.Transform.Position.Y}, the path at {pathHeight}");
+        }
+
+        Assert.Equal(0f, f.Follower.Offset.Y);
+        Assert.True(f.Follower.Offset.X > 0.5f, "still steers");
     }
 
     [Fact]

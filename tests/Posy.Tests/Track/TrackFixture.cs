@@ -94,6 +94,23 @@ internal sealed class TrackFixture
         });
     }
 
+    /// <summary>A coin placed on the centre line at <paramref name="z"/> whose body slides through <paramref name="slide"/> (its own frame).</summary>
+    public Coin AddSlidingCoin(int value, float z, float duration, params Vector3[] slide)
+    {
+        var coin = AddCoin(value, z);
+        coin._movingTransform = coin.SceneObject.CreateChild("Body").Transform;
+        coin._isMoving = true;
+        coin._pathDuration = duration;
+        coin._pathPoints = new Transform[slide.Length];
+        for (int i = 0; i < slide.Length; i++)
+        {
+            var point = coin.SceneObject.CreateChild($"Point {i}").Transform;
+            point.LocalPosition = slide[i];
+            coin._pathPoints[i] = point;
+        }
+        return coin;
+    }
+
     public BoxCollider AddTrigger(string tag, float z)
     {
         var obj = World.CreateObject(tag);
@@ -102,11 +119,11 @@ internal sealed class TrackFixture
         return obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 2f, 0.2f) });
     }
 
-    /// <summary>The character at z 0, drifting forward once <see cref="Run"/> is called.</summary>
-    public PlayerCollisionCheck AddPlayer()
+    /// <summary>The character at z 0 on the line <paramref name="x"/>, drifting forward once <see cref="Run"/> is called.</summary>
+    public PlayerCollisionCheck AddPlayer(float x = 0f)
     {
         var obj = World.CreateObject("Character");
-        obj.Transform.Position = new Vector3(0f, 1f, 0f);
+        obj.Transform.Position = new Vector3(x, 1f, 0f);
         obj.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 2f, 0.5f) });
         Body = obj.AddComponent(new PhysicsBody { UseGravity = false });
         return obj.AddComponent(new PlayerCollisionCheck

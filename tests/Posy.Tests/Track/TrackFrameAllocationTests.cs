@@ -22,7 +22,11 @@ public sealed class TrackFrameAllocationTests
             right.LocalPosition = new Vector3(1.5f, 0f, 0f);
             shop._pathPoints = [left, right];
         }
-        for (int i = 0; i < 40; i++) track.AddCoin(1, z: 40f + 2.5f * i);
+        for (int i = 0; i < 40; i++)
+        {
+            if (i % 2 == 0) track.AddCoin(1, z: 40f + 2.5f * i);
+            else track.AddSlidingCoin(1, z: 40f + 2.5f * i, duration: 1f, new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f));
+        }
         track.Step(120); // past starts and pool growth
 
         long before = GC.GetAllocatedBytesForCurrentThread();

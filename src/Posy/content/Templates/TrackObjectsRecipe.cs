@@ -18,10 +18,10 @@ namespace Posy.Content.Templates;
 ///   Gate +20       (BoxCollider trigger, Shop; Point 0.. when it slides)
 ///     Body         (what slides: Positive (arch), Negative (jagged frame), Label (canvas > Text), Burst)
 /// Coins
-///   Coin           (BoxCollider trigger, Coin)
+///   Coin           (BoxCollider trigger, Coin; Point 0.. when it slides)
 ///     Body         (what slides: Spin (Face, Rim), Burst)
 /// </code>
-/// The trigger of a gate stays on the gate and follows its body sideways; a collected coin stays where it is.
+/// The trigger of a gate stays on the gate and follows its body sideways; a coin's trigger follows its body wherever it slides.
 /// </summary>
 public static class TrackObjectsRecipe
 {
@@ -144,6 +144,8 @@ public static class TrackObjectsRecipe
             point.Transform.LocalPosition = motion.Points[i];
             points[i] = point.Transform;
         }
+        // The slide begins on its first point, so the body does not jump there when the level starts.
+        interactable._movingTransform.LocalPosition = motion.Points[0];
         interactable._isMoving = true;
         interactable._pathPoints = points;
         interactable._pathDuration = motion.Duration;

@@ -131,8 +131,9 @@ public sealed class PlayerController : Component
         if (targetX < _minPosX.Value) targetX = _minPosX.Value;
         else if (targetX > _maxPosX.Value) targetX = _maxPosX.Value;
 
-        // The height is the character's world height, not the offset's own vertical part.
-        var target = new Vector2(targetX, Transform.Position.Y);
+        // She runs on the path itself: a vertical target taken from her world height would lift her by the path's
+        // own height each step and she would climb off any raised or sloping path.
+        var target = new Vector2(targetX, 0f);
         var current = _follower.Offset;
         _follower.Offset = current + (target - current) * SteeringStep;
     }

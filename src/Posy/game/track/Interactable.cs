@@ -21,15 +21,24 @@ public class Interactable : Component
     /// <summary>Raised on the first touch only; for listeners wired in the editor.</summary>
     public InteractableEvent? _onTriggerInteractable;
     public bool _interacted;
-    /// <summary>World positions of the path points, read once at start so points moved later don't bend the path.</summary>
+    /// <summary>
+    /// Positions of the path points in the space of the sliding part's parent, read once at start so points moved
+    /// later don't bend the path. Held there rather than in the world, so the slide goes wherever the object goes
+    /// (a collected coin flies off to the counter, body and all).
+    /// </summary>
     public Vector3[] _pathPosition = [];
 
     protected sealed override void OnStart() => Start();
 
     public virtual void Start()
     {
+        var parent = _movingTransform?.Parent;
         var positions = new Vector3[_pathPoints.Length];
-        for (int i = 0; i < positions.Length; i++) positions[i] = _pathPoints[i].Position;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var world = _pathPoints[i].Position;
+            positions[i] = parent is null ? world : parent.InverseTransformPoint(world);
+        }
         _pathPosition = positions;
         MovePath();
     }
@@ -45,7 +54,7 @@ public class Interactable : Component
     public virtual void MovePath()
     {
         if (!_isMoving) return;
-        World.Tweens.Path(_movingTransform, _pathPosition, _pathDuration, PathShape.Linear, PathResolution)
+        World.Tweens.LocalPath(_movingTransform, _pathPosition, _pathDuration, PathShape.Linear, PathResolution)
             .SetLoops(-1, LoopType.Yoyo)
             .SetEase(Ease.Linear);
     }
