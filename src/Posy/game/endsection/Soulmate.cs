@@ -19,8 +19,13 @@ namespace Posy.Game.EndSection;
 /// </summary>
 public sealed class Soulmate : Component
 {
-    /// <summary>Relative slack of the fill test, so a value to fill that single precision left a hair above a whole number of taps still fills.</summary>
-    private const float FillTolerance = 1e-4f;
+    /// <summary>
+    /// Units in the last place the fill test lets pass: the bonus arithmetic can leave the value to fill that far above
+    /// a whole number of taps. Any wider and a value truly above it would fill a tap early.
+    /// </summary>
+    private const int FillToleranceUlps = 4;
+    /// <summary>The fullest a gauge shows without being full: a full gauge takes no more taps.</summary>
+    private static readonly float AlmostFull = MathF.BitDecrement(1f);
     private const float EndgameTurnSeconds = 1f;
     private const float HeartShowSeconds = 0.25f;
     private const float HeartHideSeconds = 0.15f;
@@ -199,11 +204,15 @@ public sealed class Soulmate : Component
         if (_levelEnded || _clicked || _heartFill.FillAmount == 1f || _bouquetValue.Value <= 0f) return;
 
         _clickVfx?.Play();
-        float target = _heartFill.FillAmount + _fillUnit;
-        StartRoutine(FillHeart(target));
         _currentValue += SpendingPerTap;
+        bool fills = ReachesValueToFill();
+        // The gauge sums its steps in single precision, which drifts from the value spent: the value decides, and the
+        // gauge shows full exactly when it does.
+        float target = _heartFill.FillAmount + _fillUnit;
+        target = fills ? MathF.Max(target, 1f) : MathF.Min(target, AlmostFull);
+        StartRoutine(FillHeart(target));
 
-        if (ReachesValueToFill() || target >= 1f)
+        if (fills)
         {
             _filledSoulmates.Add(SceneObject);
             _filled = true;
@@ -216,7 +225,11 @@ public sealed class Soulmate : Component
     }
 
     private bool ReachesValueToFill()
-        => _currentValue >= _currentValueToFill - FillTolerance * Math.Max(1f, Math.Abs(_currentValueToFill));
+    {
+        float magnitude = MathF.Abs(_currentValueToFill);
+        float ulp = MathF.BitIncrement(magnitude) - magnitude;
+        return _currentValue >= _currentValueToFill - FillToleranceUlps * ulp;
+    }
 
     private IEnumerator<Wait> FillHeart(float target)
     {
