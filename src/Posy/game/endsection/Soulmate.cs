@@ -64,8 +64,6 @@ public sealed class Soulmate : Component
     /// <summary>Percent taken off the value to fill by the bouquet-value upgrade.</summary>
     public SharedVariable<int> _bouquetValueBonus = null!;
     public SharedList<SceneObject> _filledSoulmates = null!;
-    /// <summary>The character reached the end of its path: presses count from then on.</summary>
-    public SharedVariable<bool> _endgameSectionReached = null!;
 
     /// <summary>Whether the heart is full; kept in a field so a stand-in soulmate can be placed already filled.</summary>
     public bool _filled;
@@ -82,14 +80,13 @@ public sealed class Soulmate : Component
     private bool _holdingTap;
     private bool _clicked;
 
-    // Until the character stands at the end of its path the value to fill is not set, so an early press would fill
-    // the soulmate at once. Separate from CanBeSelected, which the level's tutorial owns.
+    // Until the end section begins the value to fill is not set, so an earlier press would fill the soulmate at once.
+    // Separate from CanBeSelected, which the level's tutorial owns.
     private bool _acceptsPresses;
     // Win or fail heard: no tap counts any more in this level, whatever is still held or scheduled.
     private bool _levelEnded;
 
     private readonly List<Touch> _touches = new();
-    private Action<bool>? _onReachedChanged;
 
     public int SpendingPerTap => _spendingPerTap.Value;
 
@@ -122,13 +119,6 @@ public sealed class Soulmate : Component
         _filledSoulmates?.Clear();
         CanBeSelected = true;
         InitMesh();
-
-        if (_endgameSectionReached is not null)
-        {
-            _onReachedChanged = OnEndgameSectionReached;
-            _endgameSectionReached.Changed.Register(_onReachedChanged);
-            OnEndgameSectionReached(_endgameSectionReached.Value);
-        }
     }
 
     protected override void OnDestroyed()
@@ -136,7 +126,6 @@ public sealed class Soulmate : Component
         _onEndgameSection?.Unregister(OnEndgameSection);
         _onLevelWin?.Unregister(OnLevelWin);
         _onLevelFail?.Unregister(OnLevelFail);
-        if (_onReachedChanged is not null) _endgameSectionReached.Changed.Unregister(_onReachedChanged);
     }
 
     protected override void OnUpdate()
@@ -153,8 +142,6 @@ public sealed class Soulmate : Component
     }
 
     protected override void OnPressUp() => _holdingTap = false;
-
-    private void OnEndgameSectionReached(bool reached) => _acceptsPresses = reached && !_levelEnded;
 
     private void InitMesh()
     {
@@ -186,6 +173,7 @@ public sealed class Soulmate : Component
     {
         World.Tweens.LocalRotate(Transform, new Vector3(_endgameXRotation, 0f, 0f), EndgameTurnSeconds, RotationMode.Shortest);
         InitSoulmate();
+        _acceptsPresses = !_levelEnded;
     }
 
     private void InitSoulmate()
