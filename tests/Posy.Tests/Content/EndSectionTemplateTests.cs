@@ -87,7 +87,6 @@ public class EndSectionTemplateTests
             Assert.Same(a._bouquetValue, s._bouquetValue);
             Assert.Same(a._bouquetValueBonus, s._bouquetValueBonus);
             Assert.Same(a._filledSoulmates, s._filledSoulmates);
-            Assert.Same(a._endgameSectionReached, s._endgameSectionReached);
             Assert.Equal((definition.ValueToFill, definition.SpendingPerTap, definition.FilledReward),
                 (s._valueToFill.Value, s.SpendingPerTap, s._filledReward.Value));
             Assert.Equal(definition.EndgameXRotation, s._endgameXRotation);

@@ -25,6 +25,10 @@ public class SoulmateFillTests
     [InlineData(100f, 0, 25, 4, 0.25f)]
     // 420 less 50 % is 210.00002 in single precision; ten taps of 21 bring the gauge to exactly 1.
     [InlineData(420f, 50, 21, 10, 0.1f)]
+    // A value to fill a little above a whole number of taps takes one tap more: the slack is noise-sized, not a share.
+    [InlineData(100.005f, 0, 10, 11, 10f / 100.005f)]
+    // 180 gauge steps of 25 / 4500.01 add up to 1 in single precision, yet 4500 is short of 4500.01.
+    [InlineData(4500.01f, 0, 25, 181, 25f / 4500.01f)]
     public void The_tap_that_brings_the_spent_value_to_the_value_to_fill_fills_the_heart(
         float valueToFill, int bonus, int spending, int tapsToFill, float step)
     {

@@ -54,7 +54,6 @@ internal sealed class SoulmateFixture
     public SharedVariable<float> BouquetValue { get; } = new("_bouquetValue");
     public SharedVariable<int> BouquetValueBonus { get; } = new("_bouquetValueBonus");
     public SharedList<SceneObject> FilledSoulmates { get; } = new("_filledSoulmates");
-    public SharedVariable<bool> EndReached { get; } = new("_endgameSectionReached");
 
     /// <summary>Every accepted tap, with the game time it was announced.</summary>
     public List<(double Time, SceneObject Soulmate)> Taps { get; } = new();
@@ -102,7 +101,6 @@ internal sealed class SoulmateFixture
             _bouquetValue = BouquetValue,
             _bouquetValueBonus = BouquetValueBonus,
             _filledSoulmates = FilledSoulmates,
-            _endgameSectionReached = EndReached,
         });
     }
 
@@ -121,12 +119,11 @@ internal sealed class SoulmateFixture
         return models;
     }
 
-    /// <summary>Starts what was added, then opens the end section with the character at the end of its path.</summary>
+    /// <summary>Starts what was added, then opens the end section.</summary>
     public void OpenEndSection()
     {
         Step();
         EndgameSection.Raise();
-        EndReached.Value = true;
     }
 
     public void Step(int frames = 1) => World.StepFrames(frames, Frame);

@@ -123,35 +123,23 @@ public class SoulmateInputTests
     }
 
     [Fact]
-    public void Presses_count_only_once_the_character_has_reached_the_end_of_its_path()
+    public void Presses_count_from_the_end_section_signal_on_and_never_before()
     {
         var soulmate = _f.Add(valueToFill: 100f);
         _f.Step();
 
-        _f.Tap(soulmate);
-        _f.EndgameSection.Raise();
+        // Before the signal the value to fill is still 0: one tap would fill the heart.
         _f.Tap(soulmate);
         _f.StepSeconds(0.5f);
         Assert.Empty(_f.Taps);
         Assert.False(soulmate.IsFilled);
 
-        _f.EndReached.Value = true;
+        // The character is still running to the end of its path.
+        _f.EndgameSection.Raise();
         _f.Tap(soulmate);
         Assert.Single(_f.Taps);
         Assert.False(soulmate.IsFilled);
-    }
-
-    [Fact]
-    public void A_soulmate_that_starts_after_the_end_of_the_path_was_reached_takes_presses_at_once()
-    {
-        _f.EndReached.Value = true;
-        var soulmate = _f.Add(valueToFill: 100f);
-        _f.Step();
-        _f.EndgameSection.Raise();
-
-        _f.Tap(soulmate);
-
-        Assert.Single(_f.Taps);
+        Assert.Equal(10f, soulmate.CurrentValue);
     }
 
     [Theory]
@@ -172,9 +160,8 @@ public class SoulmateInputTests
 
         _f.Lift();
         _f.Step();
-        // Even a path end reported again does not reopen the level.
-        _f.EndReached.Value = false;
-        _f.EndReached.Value = true;
+        // Even the end section begun again does not reopen the level.
+        _f.EndgameSection.Raise();
         other.CanBeSelected = true;
         _f.Tap(other);
         soulmate.SoulmateClicked();

@@ -61,18 +61,18 @@ public class LevelFileValidationTests
     }
 
     [Fact]
-    public void Only_the_four_core_fields_are_required_and_a_missing_name_comes_from_the_file_name()
+    public void Only_the_four_core_fields_and_the_Endgame_trigger_are_required_and_a_missing_name_comes_from_the_file_name()
     {
         var level = Parse("""
             { "path": { "points": [[0, 0, 0], [0, 0, 10]] }, "limits": { "left": -1, "right": 1 },
-              "speeds": { "run": 8, "runOut": 5 }, "resetTime": 0.5 }
+              "speeds": { "run": 8, "runOut": 5 }, "resetTime": 0.5, "triggers": [{ "tag": "Endgame", "distance": 9 }] }
             """);
 
         Assert.Equal("level-00", level.Name);
         Assert.Empty(level.Path.Junctions);
         Assert.Empty(level.Gates);
         Assert.Empty(level.CoinRows);
-        Assert.Empty(level.Triggers);
+        Assert.Equal(TriggerKind.Endgame, Assert.Single(level.Triggers).Kind);
         Assert.Empty(level.MultiplierRows);
         Assert.Empty(level.Soulmates);
     }
@@ -139,6 +139,13 @@ public class LevelFileValidationTests
     [InlineData("triggers[0].tag=\"Endgmae\"", "$.triggers[0].tag: must be one of: Endgame, MultiplierZoneCamera")]
     [InlineData("triggers[0].tag=\"Endgame\"", "$.triggers[1]: a level has one 'Endgame' trigger, and $.triggers[0] is it")]
     [InlineData("triggers[0].x=1", "$.triggers[0].x: unknown property (expected one of: tag, path, distance)")]
+    // every route to the end passes the Endgame trigger
+    [InlineData("triggers=", "$: route main > l > main reaches its end without an 'Endgame' trigger, so its end section would never begin")]
+    [InlineData("triggers[1]=", "$.triggers: route main > l > main reaches its end without an 'Endgame' trigger, so its end section would never begin")]
+    [InlineData("triggers[1].path=\"l\"|triggers[1].distance=5", "$.triggers[1]: route main > r > main reaches its end without an 'Endgame' trigger, so its end section would never begin")]
+    [InlineData("triggers[1].distance=30", "$.triggers[1]: route main > l > main reaches its end without an 'Endgame' trigger, so its end section would never begin")]
+    [InlineData("path.junctions[0].right.rejoin=", "$.triggers[1]: route main > r reaches its end without an 'Endgame' trigger, so its end section would never begin")]
+    [InlineData("triggers[1].path=\"l\"|triggers[1].distance=5|" + SecondJunction, "$.triggers[1]: route main > r > main > l2 reaches its end without an 'Endgame' trigger, so its end section would never begin")]
     // multiplier zones and soulmates
     [InlineData("multiplierRows[0].zones=[]", "$.multiplierRows[0].zones: a row needs at least one zone")]
     [InlineData("multiplierRows[0].length=20", "$.multiplierRows[0].length: the row would end at 66, past the end of path 'main' (60)")]
@@ -162,6 +169,22 @@ public class LevelFileValidationTests
     public void A_broken_field_is_reported_with_the_file_its_place_and_the_problem(string changes, string expected)
     {
         Assert.Equal($"{File}: {expected}", ProblemOf(LevelJson.With(changes)));
+    }
+
+    /// <summary>A second junction at point 5 whose branches run to their own ends.</summary>
+    private const string SecondJunction =
+        "path.junctions[1]={\"at\":5,\"left\":{\"id\":\"l2\",\"points\":[[0,0,50],[-3,0,60]]},\"right\":{\"id\":\"r2\",\"points\":[[0,0,50],[3,0,60]]}}";
+
+    [Theory]
+    [InlineData("triggers[1].distance=20")] // at the junction's point, where both ways still run the main path
+    [InlineData("triggers[1].distance=40")] // at the rejoin point
+    [InlineData("triggers[1].distance=60")] // at the path's end
+    [InlineData("triggers[1].distance=10|path.junctions[0].left.rejoin=|path.junctions[0].right.rejoin=")]
+    [InlineData("triggers[1].distance=45|" + SecondJunction)]
+    public void A_level_whose_every_route_passes_the_Endgame_trigger_is_accepted(string changes)
+    {
+        var level = Parse(LevelJson.With(changes));
+        Assert.Contains(level.Triggers, t => t.Kind == TriggerKind.Endgame);
     }
 
     [Theory]

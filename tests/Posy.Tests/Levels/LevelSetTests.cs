@@ -6,7 +6,7 @@ public class LevelSetTests
 {
     private const string Minimal = """
         { "path": { "points": [[0, 0, 0], [0, 0, 10]] }, "limits": { "left": -1, "right": 1 },
-          "speeds": { "run": 8, "runOut": 5 }, "resetTime": 0.5 }
+          "speeds": { "run": 8, "runOut": 5 }, "resetTime": 0.5, "triggers": [{ "tag": "Endgame", "distance": 9 }] }
         """;
 
     private static TempDirectory WithLevels(params string[] names)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Posy.App;
 using Posy.Content.Interface;
 using Posy.Platform.Input;
+using Posy.Platform.Shared;
 using Posy.Tests.Levels;
 
 namespace Posy.Tests.Road;
@@ -219,7 +220,7 @@ public class PanelRoadTests
     }
 
     [Fact]
-    public void The_game_opens_behind_the_heart_wipe_which_clears_and_hides()
+    public void The_game_opens_behind_the_heart_wipe_which_clears_and_hides_and_covers_again_when_asked()
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
@@ -232,5 +233,16 @@ public class PanelRoadTests
         Assert.Equal(0f, wipe.fadeMaterial.GetFloat("_Progress"), 3);
         Assert.False(wipe.image.SceneObject.ActiveSelf);
         Assert.False(wipe.Enabled);
+
+        var covered = new EventChannel("covered");
+        int raises = 0;
+        covered.Register(() => raises++);
+        wipe.StartFadeIn(covered);
+        game.Step((int)(PanelsRecipe.WipeSeconds * 60f) / 2);
+        Assert.InRange(wipe.fadeMaterial.GetFloat("_Progress"), 0.1f, 0.9f);
+        Assert.Equal(0, raises);
+        game.Step((int)(PanelsRecipe.WipeSeconds * 60f) / 2 + 5);
+        Assert.Equal(1f, wipe.fadeMaterial.GetFloat("_Progress"), 3);
+        Assert.Equal(1, raises);
     }
 }

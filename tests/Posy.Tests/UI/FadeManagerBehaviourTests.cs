@@ -20,11 +20,12 @@ public sealed class FadeManagerBehaviourTests
 
     private float Progress => _material.GetFloat(FadeManagerBehaviour.ProgressProperty);
 
-    private FadeManagerBehaviour Build(bool startFaded = false, float timeScale = 1f, bool enabled = false)
+    private FadeManagerBehaviour Build(
+        bool startFaded = false, float timeScale = 1f, bool enabled = false, bool imageOnItself = false, bool firstStep = true)
     {
         _startFaded.Value = startFaded;
         var root = _world.CreateObject("Fade");
-        var screen = _world.CreateObject("Screen", root.Transform);
+        var screen = imageOnItself ? root : _world.CreateObject("Screen", root.Transform);
         screen.AddComponent(new Image());
         var fade = root.AddComponent(new FadeManagerBehaviour
         {
@@ -36,7 +37,7 @@ public sealed class FadeManagerBehaviourTests
             startFaded = _startFaded,
         });
         fade.Enabled = enabled;
-        _world.Step(Dt);
+        if (firstStep) _world.Step(Dt);
         return fade;
     }
 
@@ -113,6 +114,19 @@ public sealed class FadeManagerBehaviourTests
     }
 
     [Fact]
+    public void A_cover_asked_for_before_the_opening_moves_keeps_the_screen_covered()
+    {
+        var fade = Build(startFaded: true, enabled: true, firstStep: false);
+
+        fade.StartFadeIn(_completed);
+        _world.StepFrames(6, Dt);
+
+        Assert.Equal(1f, Progress);
+        Assert.True(fade.image.SceneObject.ActiveSelf);
+        Assert.Equal(1, _completions);
+    }
+
+    [Fact]
     public void A_restart_jumps_to_the_start_of_its_direction_and_only_it_ends()
     {
         var fade = Build();
@@ -158,6 +172,31 @@ public sealed class FadeManagerBehaviourTests
         Assert.Equal(0f, Progress, 3);
         Assert.False(fade.image.SceneObject.ActiveSelf);
         Assert.True(_startFaded.Value);
+    }
+
+    // The shipped wipe draws its image on its own object, which the end of the opening switches off.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cover_asked_for_once_the_opening_has_uncovered_is_drawn_and_reported(bool imageOnItself)
+    {
+        var fade = Build(startFaded: true, enabled: true, imageOnItself: imageOnItself);
+        _world.StepFrames(4, Dt);
+        Assert.False(fade.image.SceneObject.ActiveSelf);
+        var done = new EventChannel("done");
+        int raises = 0;
+        done.Register(() => raises++);
+
+        fade.StartFadeIn(done);
+        Assert.False(_startFaded.Value);
+        _world.StepFrames(2, Dt);
+        Assert.Equal(0.5f, Progress, 3);
+        Assert.Equal(0, raises);
+
+        _world.StepFrames(2, Dt);
+        Assert.Equal(1f, Progress, 3);
+        Assert.True(fade.image.SceneObject.ActiveSelf);
+        Assert.Equal(1, raises);
     }
 
     [Fact]

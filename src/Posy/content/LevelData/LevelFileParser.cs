@@ -47,6 +47,7 @@ internal sealed partial class LevelFileParser
         var coins = new List<CoinRow>();
         foreach (var item in root.OptionalItems("coins")) coins.Add(ReadCoinRow(item));
         var triggers = ReadTriggers(root.OptionalItems("triggers"));
+        CheckEndgameOnEveryRoute(root, triggers);
         var rows = new List<MultiplierRow>();
         foreach (var item in root.OptionalItems("multiplierRows")) rows.Add(ReadMultiplierRow(item));
         var soulmateItems = root.OptionalItems("soulmates");

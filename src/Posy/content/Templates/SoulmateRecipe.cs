@@ -104,7 +104,6 @@ internal static class SoulmateRecipe
             _bouquetValue = assets._bouquetValue,
             _bouquetValueBonus = assets._bouquetValueBonus,
             _filledSoulmates = assets._filledSoulmates,
-            _endgameSectionReached = assets._endgameSectionReached,
         });
     }
 

@@ -19,8 +19,13 @@ namespace Posy.Game.EndSection;
 /// </summary>
 public sealed class Soulmate : Component
 {
-    /// <summary>Relative slack of the fill test, so a value to fill that single precision left a hair above a whole number of taps still fills.</summary>
-    private const float FillTolerance = 1e-4f;
+    /// <summary>
+    /// Units in the last place the fill test lets pass: the bonus arithmetic can leave the value to fill that far above
+    /// a whole number of taps. Any wider and a value truly above it would fill a tap early.
+    /// </summary>
+    private const int FillToleranceUlps = 4;
+    /// <summary>The fullest a gauge shows without being full: a full gauge takes no more taps.</summary>
+    private static readonly float AlmostFull = MathF.BitDecrement(1f);
     private const float EndgameTurnSeconds = 1f;
     private const float HeartShowSeconds = 0.25f;
     private const float HeartHideSeconds = 0.15f;
@@ -59,8 +64,6 @@ public sealed class Soulmate : Component
     /// <summary>Percent taken off the value to fill by the bouquet-value upgrade.</summary>
     public SharedVariable<int> _bouquetValueBonus = null!;
     public SharedList<SceneObject> _filledSoulmates = null!;
-    /// <summary>The character reached the end of its path: presses count from then on.</summary>
-    public SharedVariable<bool> _endgameSectionReached = null!;
 
     /// <summary>Whether the heart is full; kept in a field so a stand-in soulmate can be placed already filled.</summary>
     public bool _filled;
@@ -77,14 +80,13 @@ public sealed class Soulmate : Component
     private bool _holdingTap;
     private bool _clicked;
 
-    // Until the character stands at the end of its path the value to fill is not set, so an early press would fill
-    // the soulmate at once. Separate from CanBeSelected, which the level's tutorial owns.
+    // Until the end section begins the value to fill is not set, so an earlier press would fill the soulmate at once.
+    // Separate from CanBeSelected, which the level's tutorial owns.
     private bool _acceptsPresses;
     // Win or fail heard: no tap counts any more in this level, whatever is still held or scheduled.
     private bool _levelEnded;
 
     private readonly List<Touch> _touches = new();
-    private Action<bool>? _onReachedChanged;
 
     public int SpendingPerTap => _spendingPerTap.Value;
 
@@ -117,13 +119,6 @@ public sealed class Soulmate : Component
         _filledSoulmates?.Clear();
         CanBeSelected = true;
         InitMesh();
-
-        if (_endgameSectionReached is not null)
-        {
-            _onReachedChanged = OnEndgameSectionReached;
-            _endgameSectionReached.Changed.Register(_onReachedChanged);
-            OnEndgameSectionReached(_endgameSectionReached.Value);
-        }
     }
 
     protected override void OnDestroyed()
@@ -131,7 +126,6 @@ public sealed class Soulmate : Component
         _onEndgameSection?.Unregister(OnEndgameSection);
         _onLevelWin?.Unregister(OnLevelWin);
         _onLevelFail?.Unregister(OnLevelFail);
-        if (_onReachedChanged is not null) _endgameSectionReached.Changed.Unregister(_onReachedChanged);
     }
 
     protected override void OnUpdate()
@@ -148,8 +142,6 @@ public sealed class Soulmate : Component
     }
 
     protected override void OnPressUp() => _holdingTap = false;
-
-    private void OnEndgameSectionReached(bool reached) => _acceptsPresses = reached && !_levelEnded;
 
     private void InitMesh()
     {
@@ -181,6 +173,7 @@ public sealed class Soulmate : Component
     {
         World.Tweens.LocalRotate(Transform, new Vector3(_endgameXRotation, 0f, 0f), EndgameTurnSeconds, RotationMode.Shortest);
         InitSoulmate();
+        _acceptsPresses = !_levelEnded;
     }
 
     private void InitSoulmate()
@@ -199,11 +192,15 @@ public sealed class Soulmate : Component
         if (_levelEnded || _clicked || _heartFill.FillAmount == 1f || _bouquetValue.Value <= 0f) return;
 
         _clickVfx?.Play();
-        float target = _heartFill.FillAmount + _fillUnit;
-        StartRoutine(FillHeart(target));
         _currentValue += SpendingPerTap;
+        bool fills = ReachesValueToFill();
+        // The gauge sums its steps in single precision, which drifts from the value spent: the value decides, and the
+        // gauge shows full exactly when it does.
+        float target = _heartFill.FillAmount + _fillUnit;
+        target = fills ? MathF.Max(target, 1f) : MathF.Min(target, AlmostFull);
+        StartRoutine(FillHeart(target));
 
-        if (ReachesValueToFill() || target >= 1f)
+        if (fills)
         {
             _filledSoulmates.Add(SceneObject);
             _filled = true;
@@ -216,7 +213,11 @@ public sealed class Soulmate : Component
     }
 
     private bool ReachesValueToFill()
-        => _currentValue >= _currentValueToFill - FillTolerance * Math.Max(1f, Math.Abs(_currentValueToFill));
+    {
+        float magnitude = MathF.Abs(_currentValueToFill);
+        float ulp = MathF.BitIncrement(magnitude) - magnitude;
+        return _currentValue >= _currentValueToFill - FillToleranceUlps * ulp;
+    }
 
     private IEnumerator<Wait> FillHeart(float target)
     {

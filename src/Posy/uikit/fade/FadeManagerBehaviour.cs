@@ -62,12 +62,19 @@ public sealed class FadeManagerBehaviour : Component
 
     public void StartFade(bool fadeIn)
     {
-        if (startFaded.Value && fadeIn)
+        if (fadeIn && startFaded.Value)
         {
-            // Already covered: nothing to animate, but the caller still hears that the cover is done.
             startFaded.Value = false;
-            StartRoutine(RaiseCompletedNextFrame());
-            return;
+            // The flag tells how the screen started, not how it is: once the opening has uncovered it, a cover is
+            // drawn like any other.
+            if (ShowsFullCover())
+            {
+                // Already covered: nothing to animate, but the caller still hears that the cover is done. An
+                // uncover not yet under way would undo what it just heard.
+                Enabled = false;
+                StartRoutine(RaiseCompletedNextFrame());
+                return;
+            }
         }
 
         this.fadeIn = fadeIn;
@@ -93,6 +100,9 @@ public sealed class FadeManagerBehaviour : Component
     }
 
     protected override void OnDestroyed() => fadeMaterial.SetFloat(ProgressProperty, 0f);
+
+    // Shown in the hierarchy also means this object is active, so the routine that reports the cover can run.
+    private bool ShowsFullCover() => image.SceneObject.ActiveInHierarchy && fadeMaterial.GetFloat(ProgressProperty) >= 1f;
 
     private IEnumerator<Wait> RaiseCompletedNextFrame()
     {
