@@ -48,6 +48,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
 
+    public int GetIntInRange(string key, int defaultValue, int min, int max)
+    {
+        int value = _values.GetInRange(key, defaultValue, min, max, out var report);
+        if (report is not null) Report($"posy: preferences file '{FilePath}': {report}");
+        return value;
+    }
+
     public void SetInt(string key, int value) => _values.Set(key, value);
 
     public IReadOnlyDictionary<string, int> Entries => _values.Current;
