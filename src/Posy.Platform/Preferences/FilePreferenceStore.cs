@@ -95,19 +95,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private Dictionary<string, int>? Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // First run: nothing saved yet.
-            return null;
+            bytes = DataFile.ReadAll(FilePath);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
             KeepDamagedFileAside($"could not be read: {ex.Message}");
+            return null;
+        }
+
+        if (bytes is null)
+        {
+            // First run: nothing saved yet.
             return null;
         }
 
@@ -199,7 +200,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            File.Move(FilePath, aside);
+            // A directory under the name is moved aside like any other damage, so the next save has the name free.
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
@@ -215,11 +218,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var directory = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(directory);
 
-        // Same directory as the target so the final rename never crosses file systems.
+        // Same directory as the target so the final rename never crosses file systems. Whatever a crash or a hand left
+        // under that name goes first: opening a FIFO left there would block until something read it.
         var temp = FilePath + ".tmp";
+        TryDelete(temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {

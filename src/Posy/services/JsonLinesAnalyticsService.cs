@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Posy.Platform.Preferences;
 using Posy.Platform.Services;
 
 namespace Posy.Services;
@@ -48,9 +49,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(_line.WrittenSpan);
-            stream.Flush();
+            DataFile.AppendLine(FilePath, _line.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

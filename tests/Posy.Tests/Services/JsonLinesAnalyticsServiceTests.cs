@@ -1,4 +1,5 @@
 using Posy.Platform.Services;
+using Posy.Platform.Tests.Preferences;
 using Posy.Services;
 using Posy.Tests.Levels;
 
@@ -67,5 +68,25 @@ public class JsonLinesAnalyticsServiceTests
         var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.StartsWith($"posy: could not write analytics to '{Path.Combine(blocked, "analytics.jsonl")}'", line);
+    }
+
+    public static TheoryData<string> SpecialKinds => SpecialFile.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void An_analytics_name_that_holds_no_regular_file_is_a_failed_write(string kind)
+    {
+        using var dir = new TempDirectory();
+        string path = Path.Combine(dir.Path, JsonLinesAnalyticsService.FileName);
+        SpecialFile.Make(kind, path, FileAccess.Write);
+        var errors = new StringWriter();
+        var analytics = new JsonLinesAnalyticsService(dir.Path, errors);
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+
+        Assert.Single(analytics.Events);
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"posy: could not write analytics to '{path}' (a ", line);
+        Assert.EndsWith(", not a regular file); keeping this run's events in memory", line);
     }
 }
