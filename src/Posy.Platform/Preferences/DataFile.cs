@@ -44,7 +44,23 @@ public static partial class DataFile
     }
 
     /// <summary>
+    /// The regular file at <paramref name="path"/> opened for reading as a stream, for files read a line at a time and
+    /// so without the cap; null when there is nothing there.
+    /// </summary>
+    /// <exception cref="DataFileException">Something other than a regular file is there.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static FileStream? OpenRead(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var handle = Open(path, create: false);
+        return handle is null ? null : new FileStream(handle, FileAccess.Read);
+    }
+
+    /// <summary>
     /// Appends <paramref name="line"/> to the file at <paramref name="path"/>, creating the file when there is none.
+    /// When the file does not end with a line break (a write cut short), one goes first, so the torn line spoils
+    /// only itself.
     /// </summary>
     /// <exception cref="DataFileException">Something other than a regular file is there.</exception>
     /// <exception cref="IOException">The file cannot be written.</exception>
@@ -53,7 +69,18 @@ public static partial class DataFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         using var handle = Open(path, create: true)!;
-        RandomAccess.Write(handle, line, RandomAccess.GetLength(handle));
+        long end = RandomAccess.GetLength(handle);
+        if (end > 0)
+        {
+            Span<byte> last = stackalloc byte[1];
+            if (RandomAccess.Read(handle, last, end - 1) == 1 && last[0] != (byte)'\n')
+            {
+                RandomAccess.Write(handle, "\n"u8, end);
+                end++;
+            }
+        }
+
+        RandomAccess.Write(handle, line, end);
     }
 
     /// <summary>A handle on the regular file at <paramref name="path"/>; null when there is none and none is to be made.</summary>

@@ -26,6 +26,7 @@ public sealed class DataFileTests : IDisposable
         };
 
         Assert.Equal(expected, Assert.Throws<DataFileException>(() => DataFile.ReadAll(forReading)).Message);
+        Assert.Equal(expected, Assert.Throws<DataFileException>(() => DataFile.OpenRead(forReading)).Message);
         Assert.Equal(expected, Assert.Throws<DataFileException>(() => DataFile.AppendLine(forAppending, "line\n"u8)).Message);
     }
 
@@ -55,13 +56,15 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
-    public void Appending_creates_the_file_and_adds_to_its_end()
+    public void Appending_creates_the_file_and_adds_to_its_end_on_a_line_of_its_own()
     {
         var path = _temp.Combine("log");
 
         DataFile.AppendLine(path, "one\n"u8);
         DataFile.AppendLine(path, "two\n"u8);
+        File.AppendAllText(path, "thr");
+        DataFile.AppendLine(path, "four\n"u8);
 
-        Assert.Equal("one\ntwo\n", File.ReadAllText(path));
+        Assert.Equal("one\ntwo\nthr\nfour\n", File.ReadAllText(path));
     }
 }
