@@ -120,13 +120,16 @@ public static partial class DataFile
         var handle = new SafeFileHandle((IntPtr)descriptor, ownsHandle: true);
         try
         {
-            if (Statx(descriptor, "", EmptyPath, StatxType, out var opened) != 0)
+            if (Statx(descriptor, "", EmptyPath, StatxType, out var opened) == 0)
             {
-                throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+                RequireRegular(opened.Mode);
+                return handle;
             }
 
-            RequireRegular(opened.Mode);
-            return handle;
+            // A kernel or sandbox that will not tell the type: the non-blocking open and the read cap still hold.
+            int error = Marshal.GetLastPInvokeError();
+            if (error is NotImplemented or NotPermitted) return handle;
+            throw new IOException(Marshal.GetPInvokeErrorMessage(error));
         }
         catch
         {
@@ -192,6 +195,7 @@ public static partial class DataFile
     private const int NoSuchEntry = 2;
     private const int PermissionDenied = 13;
     private const int NotADirectory = 20;
+    private const int NotImplemented = 38;
     private const ushort TypeMask = 0xF000;
     private const ushort FifoType = 0x1000;
     private const ushort CharacterDeviceType = 0x2000;
