@@ -48,6 +48,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
 
+    public int GetIntInRange(string key, int defaultValue, int min, int max)
+    {
+        int value = _values.GetInRange(key, defaultValue, min, max, out var report);
+        if (report is not null) Report($"posy: preferences file '{FilePath}': {report}");
+        return value;
+    }
+
     public void SetInt(string key, int value) => _values.Set(key, value);
 
     public IReadOnlyDictionary<string, int> Entries => _values.Current;
@@ -88,19 +95,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private Dictionary<string, int>? Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // First run: nothing saved yet.
-            return null;
+            bytes = DataFile.ReadAll(FilePath);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
             KeepDamagedFileAside($"could not be read: {ex.Message}");
+            return null;
+        }
+
+        if (bytes is null)
+        {
+            // First run: nothing saved yet.
             return null;
         }
 
@@ -192,7 +200,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            File.Move(FilePath, aside);
+            // A directory under the name is moved aside like any other damage, so the next save has the name free.
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
@@ -208,11 +218,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var directory = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(directory);
 
-        // Same directory as the target so the final rename never crosses file systems.
+        // Same directory as the target so the final rename never crosses file systems. Whatever a crash or a hand left
+        // under that name goes first: opening a FIFO left there would block until something read it.
         var temp = FilePath + ".tmp";
+        TryDelete(temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {

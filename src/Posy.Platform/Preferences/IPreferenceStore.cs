@@ -8,6 +8,13 @@ public interface IPreferenceStore
 {
     int GetInt(string key, int defaultValue = 0);
 
+    /// <summary>
+    /// The stored value of <paramref name="key"/> held within <paramref name="min"/> to <paramref name="max"/>, or
+    /// <paramref name="defaultValue"/> when there is none. A stored value outside is read as the nearest bound and
+    /// reported once per key as one line; reading changes nothing stored.
+    /// </summary>
+    int GetIntInRange(string key, int defaultValue, int min, int max);
+
     void SetInt(string key, int value);
 
     bool HasKey(string key);

@@ -14,12 +14,24 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         _values = new PreferenceValues(persisted);
     }
 
+    private readonly List<string> _reports = new();
+
     /// <summary>Number of flushes that had something to write.</summary>
     public int FlushCount { get; private set; }
+
+    /// <summary>The lines a real store would have written about stored values out of range, in order.</summary>
+    public IReadOnlyList<string> Reports => _reports;
 
     public bool IsDirty => _values.IsDirty;
 
     public int GetInt(string key, int defaultValue = 0) => _values.Get(key, defaultValue);
+
+    public int GetIntInRange(string key, int defaultValue, int min, int max)
+    {
+        int value = _values.GetInRange(key, defaultValue, min, max, out var report);
+        if (report is not null) _reports.Add(report);
+        return value;
+    }
 
     public void SetInt(string key, int value) => _values.Set(key, value);
 

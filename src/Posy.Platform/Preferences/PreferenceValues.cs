@@ -12,6 +12,9 @@ internal sealed class PreferenceValues
     // Keys whose current state (value or absence) differs from the persisted one.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
 
+    // Keys already reported out of range: a value read at every level load is told about once.
+    private readonly HashSet<string> _reportedOutOfRange = new(StringComparer.Ordinal);
+
     public PreferenceValues(IEnumerable<KeyValuePair<string, int>>? persisted = null)
     {
         if (persisted is null)
@@ -34,6 +37,29 @@ internal sealed class PreferenceValues
     {
         ArgumentNullException.ThrowIfNull(key);
         return _current.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>
+    /// The value held within <paramref name="min"/> to <paramref name="max"/>; <paramref name="report"/> is the
+    /// problem to tell (<c>"coins_" is -5, out of range (at least 0); using 0</c>) the first time a key is out of range,
+    /// else null.
+    /// </summary>
+    public int GetInRange(string key, int defaultValue, int min, int max, out string? report)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        report = null;
+        if (!_current.TryGetValue(key, out var value)) return defaultValue;
+        if (value >= min && value <= max) return value;
+
+        int used = Math.Clamp(value, min, max);
+        if (_reportedOutOfRange.Add(key))
+        {
+            string range = max == int.MaxValue ? $"at least {min}" : $"{min} to {max}";
+            report = $"\"{key}\" is {value}, out of range ({range}); using {used}";
+        }
+
+        return used;
     }
 
     public bool Has(string key)

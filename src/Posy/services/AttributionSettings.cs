@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Posy.Platform.Preferences;
 
 namespace Posy.Services;
 
@@ -38,20 +39,20 @@ public static class AttributionSettings
         }
 
         string path = Path.Combine(dataDirectory, SettingsFileName);
-        if (!File.Exists(path))
-        {
-            Report(errors, $"no key in {EnvironmentVariable} or in '{path}' (\"{SettingsProperty}\")");
-            return null;
-        }
-
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = DataFile.ReadAll(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(errors, $"can't read '{path}' ({ex.Message})");
+            return null;
+        }
+
+        if (bytes is null)
+        {
+            Report(errors, $"no key in {EnvironmentVariable} or in '{path}' (\"{SettingsProperty}\")");
             return null;
         }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Posy.Platform.Preferences;
 using Posy.Platform.Services;
 
 namespace Posy.Services;
@@ -48,9 +49,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(_line.WrittenSpan);
-            stream.Flush();
+            DataFile.AppendLine(FilePath, _line.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -62,6 +61,25 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         }
     }
 
+    /// <summary>
+    /// The events in the file at <paramref name="path"/>, in order; none when there is no file. A line that is not a
+    /// whole event (one cut short by a crash, or anything else) is skipped: the lines after it still count.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be read, or is not a regular file.</exception>
+    public static List<ProgressionEvent> ReadFile(string path)
+    {
+        var events = new List<ProgressionEvent>();
+        using var stream = DataFile.OpenRead(path);
+        if (stream is null) return events;
+        using var reader = new StreamReader(stream);
+        while (reader.ReadLine() is { } line)
+        {
+            if (TryParseLine(line, out var e)) events.Add(e);
+        }
+
+        return events;
+    }
+
     /// <summary>The name used in the file for each status.</summary>
     public static string StatusName(ProgressionStatus status) => status switch
     {
@@ -70,6 +88,38 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         ProgressionStatus.Fail => "fail",
         _ => ((int)status).ToString(CultureInfo.InvariantCulture),
     };
+
+    private static bool TryParseLine(string line, out ProgressionEvent parsed)
+    {
+        parsed = default;
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("status", out var status) || status.ValueKind != JsonValueKind.String
+                || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
+                || !root.TryGetProperty("score", out var score) || !score.TryGetInt32(out int scoreValue))
+            {
+                return false;
+            }
+
+            ProgressionStatus? known = status.GetString() switch
+            {
+                "start" => ProgressionStatus.Start,
+                "complete" => ProgressionStatus.Complete,
+                "fail" => ProgressionStatus.Fail,
+                _ => null,
+            };
+            if (known is not { } statusValue) return false;
+            parsed = new ProgressionEvent(statusValue, name.GetString()!, scoreValue);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     private void FormatLine(ProgressionStatus status, string name, int score, DateTimeOffset time)
     {

@@ -102,6 +102,52 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(5, new FilePreferenceStore(path, _errors).GetInt("a"));
     }
 
+    public static TheoryData<string> SpecialKinds => SpecialFile.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void Anything_but_a_regular_file_is_kept_aside_as_damaged(string kind)
+    {
+        var path = _temp.Combine("prefs.json");
+        SpecialFile.Make(kind, path, FileAccess.Read);
+
+        var store = new FilePreferenceStore(path, _errors, new FixedClock(Now));
+
+        var message = Assert.Single(ErrorLines());
+        Assert.StartsWith($"posy: preferences file '{path}' is damaged (could not be read: a ", message);
+        Assert.EndsWith($", not a regular file); kept aside as '{path}.corrupt-20261229T221500Z'; starting with defaults", message);
+        store.SetInt("a", 5);
+        store.Flush();
+        Assert.Equal(5, new FilePreferenceStore(path, _errors).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_preferences_is_kept_aside_as_damaged()
+    {
+        var path = _temp.Combine("prefs.json");
+        File.WriteAllText(path, """{"version":1,"values":{"a":1}}""" + new string(' ', DataFile.MaxReadBytes));
+
+        var store = new FilePreferenceStore(path, _errors, new FixedClock(Now));
+
+        Assert.Contains($"is damaged (could not be read: over {DataFile.MaxReadBytes} bytes); kept aside", Assert.Single(ErrorLines()));
+        Assert.False(store.HasKey("a"));
+    }
+
+    [Fact]
+    public void A_fifo_left_under_the_temp_name_does_not_stop_a_save()
+    {
+        var path = _temp.Combine("prefs.json");
+        SpecialFile.Make("fifo", path + ".tmp", FileAccess.Write);
+        var store = new FilePreferenceStore(path, _errors);
+
+        store.SetInt("a", 5);
+        store.Flush();
+
+        Assert.True(new FileInfo(path).Length > 0, "the save is a regular file with the values in it");
+        Assert.Equal(5, new FilePreferenceStore(path, _errors).GetInt("a"));
+        Assert.Equal("", _errors.ToString());
+    }
+
     [Fact]
     public void Kept_aside_name_gets_a_suffix_instead_of_replacing_an_earlier_one()
     {

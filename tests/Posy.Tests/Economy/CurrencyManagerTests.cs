@@ -1,4 +1,5 @@
 using Posy.Game.Economy;
+using Posy.Platform.Preferences;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 
@@ -77,6 +78,38 @@ public sealed class CurrencyManagerTests
         _removeCoins.Raise(40);
         Assert.Equal(-15, _coins.Value);
         Assert.Equal(-15, _world.Preferences.GetInt(SaveKey));
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void A_stored_count_below_zero_loads_as_zero_and_is_reported(int stored)
+    {
+        _world.Preferences.SetInt(SaveKey, stored);
+        AddManager(startingCoins: 100);
+
+        _levelLoaded.Raise();
+        _world.StepFrames(4, Frame);
+
+        Assert.Equal(0, _coins.Value);
+        Assert.Equal(0, _world.Preferences.GetInt(SaveKey, -99));
+        Assert.Single(((MemoryPreferenceStore)_world.Preferences).Reports);
+    }
+
+    [Fact]
+    public void The_count_stops_at_the_largest_value_instead_of_wrapping()
+    {
+        _world.Preferences.SetInt(SaveKey, int.MaxValue - 10);
+        AddManager(startingCoins: 0);
+        _levelLoaded.Raise();
+        _world.StepFrames(4, Frame);
+
+        for (int i = 0; i < 3; i++) _addCoins.Raise(56);
+
+        Assert.Equal(int.MaxValue, _coins.Value);
+        Assert.Equal(int.MaxValue, _world.Preferences.GetInt(SaveKey));
+        _removeCoins.Raise(int.MaxValue);
+        Assert.Equal(0, _coins.Value);
     }
 
     [Fact]

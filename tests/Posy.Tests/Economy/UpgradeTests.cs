@@ -2,6 +2,7 @@ using System.Numerics;
 using Posy.Game.Economy;
 using Posy.Game.Track;
 using Posy.Platform.Interface;
+using Posy.Platform.Preferences;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 using Posy.Tests.Track;
@@ -103,7 +104,8 @@ public sealed class UpgradeTests
     [Theory]
     [InlineData(new int[0], 0, 0)]
     [InlineData(new[] { 50, 100, 200 }, 3, 3)]
-    [InlineData(new[] { 50, 100, 200 }, 5, 5)]
+    [InlineData(new[] { 50, 100, 200 }, 5, 3)]  // past the list: read as the last level it has
+    [InlineData(new int[0], 2, 0)]
     public void A_level_at_or_past_the_price_count_is_maxed_and_locked_at_load(int[] prices, int stored, int bonusLevels)
     {
         if (stored > 0) _world.Preferences.SetInt("upgradeLevel_shop_", stored);
@@ -119,6 +121,24 @@ public sealed class UpgradeTests
         upgrade.OnUpgradeButtonPressed();
         Assert.Equal(1000, _coins.Value);
         Assert.Equal(0, _clicks);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_negative_stored_level_reads_as_level_0_and_is_reported_once(int stored)
+    {
+        _world.Preferences.SetInt("upgradeLevel_shop_", stored);
+        var upgrade = Add(UpgradeID.shop, [50, 100, 200]);
+        _coins.Value = 60;
+        LoadLevel();
+        LoadLevel();
+
+        Assert.Equal((0, "50", 0), (upgrade.UpgradeLevel, CostText(upgrade), _bonus.Value));
+        Assert.Single(((MemoryPreferenceStore)_world.Preferences).Reports);
+
+        upgrade.OnUpgradeButtonPressed();
+        Assert.Equal((1, 10), (_world.Preferences.GetInt("upgradeLevel_shop_"), _coins.Value));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Arvel.LevelManager;
+using Posy.Platform.Preferences;
 using Posy.Platform.Shared;
 
 namespace Posy.Tests.Flow;
@@ -53,12 +54,14 @@ public class LevelSaveManagerTests
     [Theory]
     [InlineData(null, null, 0, 1)]
     [InlineData(7, null, 7, 7)]
-    [InlineData(-2, null, -2, 1)]
+    [InlineData(-2, null, 0, 1)]     // outside the set: the nearest level
+    [InlineData(12, null, 9, 9)]
     [InlineData(7, 0, 7, 7)]
+    [InlineData(7, -4, 7, 7)]        // a negative count is no count
     [InlineData(7, 12, 7, 12)]
     public void Reading_progress_takes_the_stored_values_and_writes_nothing(int? storedIndex, int? storedPlayed, int expectedLevel, int expectedPlayed)
     {
-        var (fixture, save, _) = Create(5);
+        var (fixture, save, _) = Create(10);
         if (storedIndex is { } index) fixture.Prefs.SetInt("LevelIndex", index);
         if (storedPlayed is { } played) fixture.Prefs.SetInt("LevelIndexPlayed", played);
         fixture.Prefs.Flush();
@@ -140,6 +143,52 @@ public class LevelSaveManagerTests
         AssertResult(fixture, announced, expectedIndex, expectedEveryLevelPlayed);
     }
 
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(9, 4)]
+    public void A_stored_index_outside_the_set_resumes_at_the_nearest_level_and_is_reported_once(int stored, int expected)
+    {
+        var (fixture, save, announced) = Create(5);
+        fixture.Prefs.SetInt("LevelIndex", stored);
+
+        save.UpdatePlayerPref();
+        AssertResult(fixture, announced, expected, expectedEveryLevelPlayed: false);
+
+        // The next level follows on from there, as from any other.
+        announced.Clear();
+        fixture.CurrentLevel.Value += 1;
+        save.UpdatePlayerPref();
+        Assert.Equal([(expected + 1) % 5], announced);
+        Assert.Equal($"\"LevelIndex\" is {stored}, out of range (0 to 4); using {expected}", Assert.Single(Reports(fixture)));
+    }
+
+    [Fact]
+    public void A_stored_every_level_played_flag_other_than_0_or_1_reads_as_the_nearest()
+    {
+        var (fixture, save, announced) = Create(5, "0,1");
+        fixture.Prefs.SetInt(Every, 7);
+
+        Request(fixture, save, 5);
+
+        Assert.Equal([2], announced);
+        Assert.Single(Reports(fixture));
+    }
+
+    [Fact]
+    public void The_played_count_stops_at_the_largest_value_instead_of_wrapping()
+    {
+        var (fixture, save, _) = Create(5);
+        fixture.Prefs.SetInt("LevelIndexPlayed", int.MaxValue - 1);
+        save.LoadPlayerPref();
+
+        save.UpdatePlayerTotalLevel();
+        save.UpdatePlayerTotalLevel();
+
+        Assert.Equal(int.MaxValue, fixture.LevelsPlayed.Value);
+        Assert.Equal(int.MaxValue, fixture.Prefs.GetInt("LevelIndexPlayed"));
+    }
+
     [Fact]
     public void Each_played_level_adds_one_to_the_stored_count()
     {
@@ -152,4 +201,6 @@ public class LevelSaveManagerTests
         Assert.Equal(3, fixture.LevelsPlayed.Value);
         Assert.Equal(3, fixture.Prefs.GetInt("LevelIndexPlayed"));
     }
+
+    private static IReadOnlyList<string> Reports(LevelFixture fixture) => ((MemoryPreferenceStore)fixture.Prefs).Reports;
 }

@@ -60,7 +60,7 @@ public class RoadTests
         again.PressStart();
         Assert.Equal(["start Level 003"], again.Analytics);
         again.World.Quit();
-        Assert.Equal(8, File.ReadAllLines(Path.Combine(data.Path, JsonLinesAnalyticsService.FileName)).Length);
+        Assert.Equal(8, JsonLinesAnalyticsService.ReadFile(Path.Combine(data.Path, JsonLinesAnalyticsService.FileName)).Count);
     }
 
     [Fact]

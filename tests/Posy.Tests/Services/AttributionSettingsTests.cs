@@ -1,4 +1,5 @@
 using Posy.Platform.Services;
+using Posy.Platform.Tests.Preferences;
 using Posy.Services;
 using Posy.Tests.Levels;
 
@@ -58,6 +59,24 @@ public class AttributionSettingsTests
         Assert.Equal(expectedOutput, errors.ToString());
         Assert.DoesNotContain(FileKey[..6], errors.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain(EnvKey[..6], errors.ToString(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> SpecialKinds => SpecialFile.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void A_settings_name_that_holds_no_regular_file_is_reported_as_unreadable(string kind)
+    {
+        using var dir = new TempDirectory();
+        string path = Path.Combine(dir.Path, AttributionSettings.SettingsFileName);
+        SpecialFile.Make(kind, path, FileAccess.Read);
+        var errors = new StringWriter();
+
+        Assert.Null(AttributionSettings.ReadKey(dir.Path, _ => null, errors));
+
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"posy: attribution is off: can't read '{path}' (a ", line);
+        Assert.EndsWith(", not a regular file)", line);
     }
 
     /// <summary>The key as the attribution service receives it.</summary>

@@ -1,4 +1,5 @@
 using Posy.Platform.Services;
+using Posy.Platform.Tests.Preferences;
 using Posy.Services;
 using Posy.Tests.Levels;
 
@@ -67,5 +68,63 @@ public class JsonLinesAnalyticsServiceTests
         var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.StartsWith($"posy: could not write analytics to '{Path.Combine(blocked, "analytics.jsonl")}'", line);
+    }
+
+    [Theory]
+    [InlineData("""{"status":"start","name":"Level 001","sc""")]
+    [InlineData("""{"status":"start","name":"Level 001","score":0,"time":"2025-05-01T09:30:00.000Z"}""")]
+    [InlineData("{")]
+    public void An_event_after_a_last_line_without_its_line_break_starts_on_a_line_of_its_own(string torn)
+    {
+        using var dir = new TempDirectory();
+        string path = dir.Write(JsonLinesAnalyticsService.FileName, """{"status":"start","name":"Level 000","score":0,"time":"x"}""" + "\n" + torn);
+        var analytics = new JsonLinesAnalyticsService(dir.Path, new StringWriter(), new SteppingClock(Start));
+
+        analytics.SendProgressionEvent(ProgressionStatus.Complete, "Level 001", 0);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(torn, lines[1]);
+        Assert.Equal("""{"status":"complete","name":"Level 001","score":0,"time":"2025-05-01T09:30:00.000Z"}""", lines[2]);
+    }
+
+    [Fact]
+    public void Reading_the_file_back_skips_torn_and_foreign_lines()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.Write(JsonLinesAnalyticsService.FileName, string.Join('\n',
+            """{"status":"start","name":"Level 001","score":0,"time":"x"}""",
+            """{"status":"fail","name":"Lev""",
+            """{{"status":"start","name":"Level 001","score":0,"time":"x"}""",
+            "",
+            """{"status":"won","name":"Level 001","score":0}""",
+            """{"status":"complete","name":7,"score":0}""",
+            """[1, 2]""",
+            """{"status":"complete","name":"Level 001","score":3,"time":"x"}""",
+            """{"status":"start","name":"Level 002","sco"""));
+
+        Assert.Equal(
+            [new ProgressionEvent(ProgressionStatus.Start, "Level 001", 0), new ProgressionEvent(ProgressionStatus.Complete, "Level 001", 3)],
+            JsonLinesAnalyticsService.ReadFile(path));
+        Assert.Empty(JsonLinesAnalyticsService.ReadFile(Path.Combine(dir.Path, "missing.jsonl")));
+    }
+
+    public static TheoryData<string> SpecialKinds => SpecialFile.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void An_analytics_name_that_holds_no_regular_file_is_a_failed_write(string kind)
+    {
+        using var dir = new TempDirectory();
+        string path = Path.Combine(dir.Path, JsonLinesAnalyticsService.FileName);
+        SpecialFile.Make(kind, path, FileAccess.Write);
+        var errors = new StringWriter();
+        var analytics = new JsonLinesAnalyticsService(dir.Path, errors);
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+
+        Assert.Single(analytics.Events);
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"posy: could not write analytics to '{path}' (a ", line);
+        Assert.EndsWith(", not a regular file); keeping this run's events in memory", line);
     }
 }

@@ -12,6 +12,9 @@ public sealed class MsaaPreference : Component
 {
     public const string PreferenceKey = "MsaaSamples";
 
+    /// <summary>The most samples any backend draws with.</summary>
+    private const int MaxSamples = 8;
+
     public QualityWrapper quality = null!;
 
     private int _stored = -1;
@@ -19,7 +22,7 @@ public sealed class MsaaPreference : Component
     protected override void OnCreated()
     {
         var preferences = World.Preferences;
-        if (preferences.HasKey(PreferenceKey)) quality.SetMSAA(preferences.GetInt(PreferenceKey));
+        if (preferences.HasKey(PreferenceKey)) quality.SetMSAA(preferences.GetIntInRange(PreferenceKey, 1, 1, MaxSamples));
         _stored = quality.CurrentMSAASampleCount;
     }
 

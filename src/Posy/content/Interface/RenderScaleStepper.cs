@@ -41,7 +41,11 @@ public sealed class RenderScaleStepper : Component
         down.Click.Add(_downClick);
         up.Click.Add(_upClick);
         var preferences = World.Preferences;
-        if (preferences.HasKey(PreferenceKey)) quality.SetRenderScale(preferences.GetInt(PreferenceKey) / 100f);
+        if (preferences.HasKey(PreferenceKey))
+        {
+            int percent = preferences.GetIntInRange(PreferenceKey, 100, PercentOf(QualityWrapper.MinRenderScale), PercentOf(QualityWrapper.MaxRenderScale));
+            quality.SetRenderScale(percent / 100f);
+        }
         Show();
     }
 

@@ -1,3 +1,4 @@
+using Posy.Platform.Mathematics;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 
@@ -40,9 +41,9 @@ public sealed class CurrencyManager : Component
 
     public void OnLevelLoaded() => Invoke(nameof(LoadCoins), LoadDelay);
 
-    public void OnAddCoins(int addedCoins) => _coins.Value += addedCoins;
+    public void OnAddCoins(int addedCoins) => _coins.Value = Saturating.Add(_coins.Value, addedCoins);
 
-    public void OnRemoveCoins(int removedCoins) => _coins.Value -= removedCoins;
+    public void OnRemoveCoins(int removedCoins) => _coins.Value = Saturating.Subtract(_coins.Value, removedCoins);
 
     public void OnCoinsChanged(int coins) => SaveCoins();
 
@@ -50,8 +51,7 @@ public sealed class CurrencyManager : Component
 
     public void LoadCoins()
     {
-        var prefs = World.Preferences;
-        int coins = prefs.HasKey(_coinsSaveKey) ? prefs.GetInt(_coinsSaveKey) : _startingCoins.Value;
+        int coins = World.Preferences.GetIntInRange(_coinsSaveKey, _startingCoins.Value, 0, int.MaxValue);
         // Through -1 first, so the change channel carries the loaded count even when memory already holds it.
         _coins.Value = -1;
         _coins.Value = coins;

@@ -56,7 +56,7 @@ public sealed class Upgrade : UIButton
     protected override void OnCreated()
     {
         base.OnCreated();
-        _upgradeLevel = World.Preferences.GetInt(FullSaveKey(), 0);
+        _upgradeLevel = StoredLevel(FullSaveKey());
         SetBonusValue();
     }
 
@@ -84,7 +84,7 @@ public sealed class Upgrade : UIButton
 
     public void LoadLevel()
     {
-        _upgradeLevel = World.Preferences.GetInt(_saveLevelKey, 0);
+        _upgradeLevel = StoredLevel(_saveLevelKey);
         SetBonusValue();
         if (IsMaxed())
         {
@@ -133,6 +133,9 @@ public sealed class Upgrade : UIButton
         _currentCost = _costList[_upgradeLevel];
         _costText.Text = _currentCost.ToString(CultureInfo.InvariantCulture);
     }
+
+    // A level past the price list would price nothing and a negative one would index before it.
+    private int StoredLevel(string key) => World.Preferences.GetIntInRange(key, 0, 0, _costList.Count);
 
     /// <summary>The storage key the start step makes, known already at creation.</summary>
     private string FullSaveKey() => _saveLevelKey + _upgradeID.ToString() + "_";

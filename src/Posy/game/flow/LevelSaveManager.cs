@@ -1,3 +1,4 @@
+using Posy.Platform.Mathematics;
 using Posy.Platform.Scene;
 using Posy.Platform.Shared;
 
@@ -32,8 +33,10 @@ public sealed class LevelSaveManager : Component
     public void LoadPlayerPref()
     {
         var prefs = World.Preferences;
-        currentLevel.Value = prefs.GetInt(saveKey, 0);
-        int played = prefs.GetInt(PlayedKey, 0);
+        int count = levelSet?.Count ?? 0;
+        // A hand-edited or damaged file may name no level of the set: the nearest one is played instead.
+        currentLevel.Value = prefs.GetIntInRange(saveKey, 0, 0, count > 0 ? count - 1 : int.MaxValue);
+        int played = prefs.GetIntInRange(PlayedKey, 0, 0, int.MaxValue);
         // Progress saved before the played count existed: the level number is the best guess.
         if (played == 0) played = currentLevel.Value <= 0 ? 1 : currentLevel.Value;
         levelsPlayed.Value = played;
@@ -56,7 +59,7 @@ public sealed class LevelSaveManager : Component
 
     public void UpdatePlayerTotalLevel()
     {
-        levelsPlayed.Value += 1;
+        levelsPlayed.Value = Saturating.Add(levelsPlayed.Value, 1);
         World.Preferences.SetInt(PlayedKey, levelsPlayed.Value);
     }
 
@@ -67,7 +70,7 @@ public sealed class LevelSaveManager : Component
         if (count < 2 || skippable is null || skippable.Count == 0) return level;
 
         var prefs = World.Preferences;
-        if (prefs.GetInt(IsEveryLevelPlayedSaveKey, 0) != 1)
+        if (prefs.GetIntInRange(IsEveryLevelPlayedSaveKey, 0, 0, 1) != 1)
         {
             // currentLevel still holds the unwrapped request: below the count, the first pass goes on.
             if (currentLevel.Value < count) return level;
