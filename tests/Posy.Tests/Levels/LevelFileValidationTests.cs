@@ -199,4 +199,25 @@ public class LevelFileValidationTests
         Assert.NotEqual(LevelJson.Valid, text);
         Assert.Equal($"{File}: {expected}", ProblemOf(text));
     }
+
+    [Theory]
+    [InlineData("\"name\": \"Test\"", "\"name\": \"Te<FF>st\"", "$.name: is not valid UTF-8 text")]
+    [InlineData("\"flower\": \"tulip\" }", "\"flower\": \"tu<C0><AF>lip\" }", "$.bouquet.flower: is not valid UTF-8 text")]
+    [InlineData("\"name\": \"Test\"", "\"name\": \"Test\\ud800\"", "$.name: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    [InlineData("\"id\": \"l\"", "\"id\": \"\\udc00l\"", "$.path.junctions[0].left.id: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    [InlineData("\"x\": -1,", "\"x<E9>\": -1,", "$.gates[0]: a property name is not valid UTF-8 text")]
+    [InlineData("\"resetTime\"", "\"reset\\ud83cTime\"", "$: a property name has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    public void A_string_that_is_not_text_is_reported_with_its_place(string find, string replace, string expected)
+    {
+        string text = LevelJson.Valid.Replace(find, replace, StringComparison.Ordinal);
+        Assert.NotEqual(LevelJson.Valid, text);
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(File, LevelJson.Bytes(text)));
+        Assert.Equal($"{File}: {expected}", error.Message);
+    }
+
+    [Fact]
+    public void A_surrogate_pair_escape_is_text_like_any_other()
+    {
+        Assert.Equal("Test \U0001F338", Parse(LevelJson.Valid.Replace("\"Test\"", "\"Test \\ud83c\\udf38\"", StringComparison.Ordinal)).Name);
+    }
 }

@@ -29,9 +29,10 @@ internal readonly struct JsonPlace
     public static JsonDocument ParseDocument(string fileName, ReadOnlyMemory<byte> json)
     {
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
         }
         catch (JsonException ex)
         {
@@ -39,6 +40,14 @@ internal readonly struct JsonPlace
             long column = (ex.BytePositionInLine ?? 0) + 1;
             throw new LevelFileException(fileName, $"line {line}, column {column}", WithoutPosition(ex.Message));
         }
+
+        if (JsonText.FindUndecodable(document.RootElement, "$") is { } bad)
+        {
+            document.Dispose();
+            throw new LevelFileException(fileName, bad.Place, bad.Problem);
+        }
+
+        return document;
     }
 
     /// <summary>This value as an object whose properties are all in <paramref name="allowed"/>, each given once.</summary>
@@ -189,7 +198,8 @@ internal readonly struct JsonPlace
 
     private JsonPlace Child(string name, JsonElement value) => new(FileName, value, Path + Segment(name));
 
-    private static string Segment(string name)
+    /// <summary>How a property called <paramref name="name"/> extends a JSON path.</summary>
+    internal static string Segment(string name)
     {
         bool plain = name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_');
         foreach (char c in name) plain &= char.IsAsciiLetterOrDigit(c) || c == '_';
