@@ -6,8 +6,8 @@ using System.Text.RegularExpressions;
 namespace Posy.Desktop.Tests;
 
 /// <summary>
-/// Hostile level files given to the real executable, headless: each stops the launch with exit code 3 and one
-/// <c>posy: FILE: PLACE: what is wrong</c> line on stderr, never a stack trace or a hang.
+/// Hostile level files given to the real executable, headless: a file the loader refuses stops the launch with exit
+/// code 3 and one <c>posy: FILE: PLACE: what is wrong</c> line on stderr; none ends in a stack trace or a hang.
 /// </summary>
 public class HostileLevelFilesTests
 {
@@ -23,14 +23,11 @@ public class HostileLevelFilesTests
     [InlineData("undecodable settings", @"^posy: game-settings\.json: \$\.tapInput: is not valid UTF-8 text$")]
     public void A_hostile_file_stops_the_launch_with_exit_code_3_and_one_line(string damage, string expectedLine)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "posy-hostile-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = CopyOfShipped();
         try
         {
-            foreach (var file in Directory.GetFiles(Shipped, "*.json")) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
             string level = Path.Combine(dir, "level-00.json");
             string settings = Path.Combine(dir, "game-settings.json");
-            File.WriteAllText(settings, """{ "tapInput": "Hold" }""");
             switch (damage)
             {
                 case "undecodable name":
@@ -70,6 +67,50 @@ public class HostileLevelFilesTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Seeded_damaged_level_files_end_the_run_with_exit_code_0_or_3_and_never_a_trace()
+    {
+        var outcomes = new List<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            string dir = CopyOfShipped();
+            try
+            {
+                string level = Path.Combine(dir, "level-0" + (seed % 8) + ".json");
+                var mutator = new Posy.Tests.Levels.LevelMutator(seed);
+                File.WriteAllBytes(level, seed % 2 == 0 ? mutator.Tweak(File.ReadAllText(level)) : mutator.Mutate(File.ReadAllText(level)));
+                // The set starts with the damaged level, so that it is the one built and played.
+                File.WriteAllText(Path.Combine(dir, "levels.json"), $$"""{ "levels": ["{{Path.GetFileName(level)}}"] }""");
+
+                var (exitCode, stderr) = RunHeadless(dir, Path.Combine(dir, "game-settings.json"));
+
+                string what = $"seed {seed} ({string.Join("; ", mutator.Applied)}): exit {exitCode}, stderr: {stderr}";
+                Assert.True(exitCode is 0 or 3, what);
+                Assert.DoesNotContain("   at ", stderr, StringComparison.Ordinal);
+                Assert.DoesNotContain("hook error", stderr, StringComparison.Ordinal);
+                if (exitCode == 3) Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                outcomes.Add(exitCode);
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+
+        // Both ends are reached, or the seeds have stopped testing one of them.
+        Assert.Contains(0, outcomes);
+        Assert.Contains(3, outcomes);
+    }
+
+    private static string CopyOfShipped()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "posy-hostile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        foreach (var file in Directory.GetFiles(Shipped, "*.json")) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(dir, "game-settings.json"), """{ "tapInput": "Hold" }""");
+        return dir;
     }
 
     private static void Replace(string path, string find, byte[] with)
