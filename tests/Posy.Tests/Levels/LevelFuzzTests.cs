@@ -16,9 +16,9 @@ public class LevelFuzzTests
     private const int Cases = 300;
     private const int Seed = 20_261_230;
 
-    // The start control shows a moment after the level has loaded; the run then takes its first second.
+    // The start control shows a moment after the level has loaded; the run then takes its first seconds, steered.
     private const int FramesToStart = 40;
-    private const int FramesPlayed = 60;
+    private const int FramesPlayed = 180;
 
     // A level at every limit builds under 50,000 objects: twice that means a limit lets too much through.
     private const int MostObjects = 100_000;
@@ -84,13 +84,14 @@ public class LevelFuzzTests
         }
 
         loaded = true;
-        var hand = new TestHand();
-        run.World.Input.Source = hand;
+        var finger = new WeavingFinger();
+        run.World.Input.Source = finger;
         try
         {
             for (int frame = 0; frame < FramesToStart + FramesPlayed; frame++)
             {
-                if (frame < FramesToStart && InputScript.FindElement(run.World, GameInterface.StartName) is { } start && frame % 10 == 9) hand.Tap(start);
+                if (frame < FramesToStart && frame % 10 == 9 && InputScript.FindElement(run.World, GameInterface.StartName) is { } start) finger.Tap(start);
+                if (frame == FramesToStart) finger.Hold();
                 run.World.Step(LaunchedGame.Frame);
             }
 
