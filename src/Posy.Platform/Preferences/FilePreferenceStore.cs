@@ -113,13 +113,27 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!TryParse(bytes, values, out var reason))
+        if (!TryParseText(bytes, values, out var reason))
         {
             KeepDamagedFileAside(reason);
             return null;
         }
 
         return values;
+    }
+
+    private static bool TryParseText(byte[] bytes, Dictionary<string, int> values, out string reason)
+    {
+        try
+        {
+            return TryParse(bytes, values, out reason);
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader decodes a name only when asked for it, so bad UTF-8 or a lone surrogate escape surfaces here.
+            reason = "a name is not valid text";
+            return false;
+        }
     }
 
     private static bool TryParse(byte[] bytes, Dictionary<string, int> values, out string reason)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Posy.Content.LevelData;
 using Posy.Platform.Preferences;
 
 namespace Posy.Services;
@@ -60,6 +61,12 @@ public static class AttributionSettings
         try
         {
             using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
+            if (JsonText.FindUndecodable(document.RootElement, "$") is { } bad)
+            {
+                Report(errors, $"'{path}': {bad.Place}: {bad.Problem}");
+                return null;
+            }
+
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty(SettingsProperty, out var value))
             {

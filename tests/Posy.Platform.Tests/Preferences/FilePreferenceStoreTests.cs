@@ -81,6 +81,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("""{"version":1,"values":{"a":"1"}}""")]
     [InlineData("""{"version":1,"values":{"a":1.5}}""")]
     [InlineData("""{"version":1,"values":{"a":4294967296}}""")]
+    [InlineData("""{"version":1,"values":{"\ud800":1}}""")]
     public void Damaged_file_is_reported_kept_aside_and_replaced_by_defaults(string content)
     {
         var path = _temp.Combine("prefs.json");

@@ -1,4 +1,3 @@
-using System.Text;
 using Posy.Content.LevelData;
 using Posy.Content.Settings;
 using Posy.Game.Bouquet;
@@ -9,7 +8,7 @@ public class GameSettingsFileTests
 {
     private const string File = "game-settings.json";
 
-    private static GameSettingsValues Parse(string json) => GameSettingsFile.Parse(File, Encoding.UTF8.GetBytes(json));
+    private static GameSettingsValues Parse(string json) => GameSettingsFile.Parse(File, LevelJson.Bytes(json));
 
     [Fact]
     public void Every_switch_is_read_by_name_and_one_left_out_keeps_the_assets_default()
@@ -35,6 +34,8 @@ public class GameSettingsFileTests
     [InlineData("""{ "shake": "Camera" }""", "$.shake: unknown property (expected one of: winCondition, tapInput, shakeType)")]
     [InlineData("""{ "tapInput": "Hold", "tapInput": "SingleTap" }""", "$.tapInput: is given twice")]
     [InlineData("""["OneSoulmate"]""", "$: must be an object")]
+    [InlineData("""{ "tapInput": "Ho<FF>ld" }""", "$.tapInput: is not valid UTF-8 text")]
+    [InlineData("""{ "shakeType": "none", "\udfff": 1 }""", "$: a property name has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
     [InlineData("""{ "tapInput": "Hold", }""", "line 1, column 23: The JSON object contains a trailing comma at the end which is not supported in this mode. Change the reader options.")]
     public void A_bad_file_is_reported_with_its_name_the_place_and_the_problem(string json, string expected)
     {

@@ -222,4 +222,81 @@ public class LevelFileValidationTests
         Assert.NotEqual(LevelJson.Valid, text);
         Assert.Equal($"{File}: {expected}", ProblemOf(text));
     }
+
+    [Theory]
+    // counts: each array is refused by its length, before any item is read
+    [InlineData("gates", 501, "$.gates: holds 501 gates; the most it may hold is 500")]
+    [InlineData("triggers", 21, "$.triggers: holds 21 triggers; the most it may hold is 20")]
+    [InlineData("multiplierRows", 21, "$.multiplierRows: holds 21 rows; the most it may hold is 20")]
+    [InlineData("multiplierRows[0].zones", 21, "$.multiplierRows[0].zones: holds 21 zones; the most it may hold is 20")]
+    [InlineData("multiplierRows[0].zones[1].hands", 9, "$.multiplierRows[0].zones[1].hands: holds 9 hands; the most it may hold is 8")]
+    [InlineData("soulmates", 13, "$.soulmates: holds 13 soulmates; the most it may hold is 12")]
+    [InlineData("path.points", 10_001, "$.path.points: holds 10001 points; the most it may hold is 10000")]
+    [InlineData("path.junctions", 21, "$.path.junctions: holds 21 junctions; the most it may hold is 20")]
+    [InlineData("gates[1].moving.points", 101, "$.gates[1].moving.points: holds 101 points; the most it may hold is 100")]
+    public void An_array_longer_than_a_level_can_play_is_refused(string path, int count, string expected)
+    {
+        string items = string.Join(",", Enumerable.Repeat("{}", count));
+        Assert.Equal($"{File}: {expected}", ProblemOf(LevelJson.With($"{path}=[{items}]")));
+    }
+
+    [Theory]
+    // a million coins 0.0001 apart, and totals that pass the limit only together
+    [InlineData("coins=[{\"distance\":0,\"count\":1000000,\"spacing\":0.0001}]", "$.coins[0].count: brings the level's coins to 1000000; the most it may hold is 2000")]
+    [InlineData("coins[1]={\"distance\":0,\"count\":1997,\"spacing\":0.01}|coins[2]={\"distance\":1}", "$.coins[2]: brings the level's coins to 2001; the most it may hold is 2000")]
+    [InlineData("gateRows[0].spacing=0.001|gateRows[0].gates=[<499 {\"type\":\"add\",\"value\":1}>]", "$.gateRows[0].gates: brings the level's gates to 501; the most it may hold is 500")]
+    [InlineData("path.points=[[0,0,0],[0,0,20001]]|path.junctions=", "$.path: the main path and its branches are 20001 units long together; the most they may be is 20000")]
+    // sizes
+    [InlineData("path.points[3]=[0,0,100001]", "$.path.points[3][2]: must be between -100000 and 100000")]
+    [InlineData("limits.left=-1e6", "$.limits.left: must be between -100000 and 100000")]
+    [InlineData("soulmates[0].position=[1.5,-2e5,66]", "$.soulmates[0].position[1]: must be between -100000 and 100000")]
+    [InlineData("multiplierRows[0].zones[1].hands[0].newX=1e9", "$.multiplierRows[0].zones[1].hands[0].newX: must be between -100000 and 100000")]
+    [InlineData("speeds.run=1e400", "$.speeds.run: is too large")]
+    [InlineData("speeds.runOut=1001", "$.speeds.runOut: must be at most 1000 units a second")]
+    [InlineData("gates[0].value=10001", "$.gates[0].value: must be 10000 or less")]
+    [InlineData("bouquet={\"cap\":1001}", "$.bouquet.cap: must be 1000 or less")]
+    [InlineData("multiplierRows[0].zones[1].hands[0].insert=101", "$.multiplierRows[0].zones[1].hands[0].insert: must be 100 or less")]
+    // times
+    [InlineData("resetTime=3600.5", "$.resetTime: must be at most 3600 seconds (an hour)")]
+    [InlineData("gates[1].moving.duration=1e30", "$.gates[1].moving.duration: must be at most 3600 seconds (an hour)")]
+    [InlineData("endSection={\"throwDelay\":3601}", "$.endSection.throwDelay: must be at most 3600 seconds (an hour)")]
+    [InlineData("multiplierRows[0].zones[1].blinkOff=86400", "$.multiplierRows[0].zones[1].blinkOff: must be at most 3600 seconds (an hour)")]
+    public void A_level_beyond_what_can_be_played_is_refused_at_the_place_that_passes_the_limit(string changes, string expected)
+    {
+        Assert.Equal($"{File}: {expected}", ProblemOf(LevelJson.With(Repeated(changes))));
+    }
+
+    [Fact]
+    public void A_level_at_every_limit_is_read()
+    {
+        var level = Parse(LevelJson.With(Repeated(
+            "gateRows[0].spacing=0.001|gateRows[0].gates=[<498 {\"type\":\"add\",\"value\":1}>]|coins[0]={\"distance\":0,\"count\":2000,\"spacing\":0.01}|resetTime=3600|speeds.run=1000|gates[0].value=10000|bouquet={\"cap\":1000}|soulmates[0].position=[100000,-100000,66]")));
+        Assert.Equal((500, 2000), (level.Gates.Count, level.CoinRows.Sum(row => row.Count)));
+        Assert.Equal((3600f, 1000f, 10000, 1000), (level.ResetTime, level.Speeds.Run, level.Gates[0].Value, level.BouquetOrDefault.Cap));
+    }
+
+    [Theory]
+    [InlineData("\"name\": \"Test\"", "\"name\": \"Te<FF>st\"", "$.name: is not valid UTF-8 text")]
+    [InlineData("\"flower\": \"tulip\" }", "\"flower\": \"tu<C0><AF>lip\" }", "$.bouquet.flower: is not valid UTF-8 text")]
+    [InlineData("\"name\": \"Test\"", "\"name\": \"Test\\ud800\"", "$.name: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    [InlineData("\"id\": \"l\"", "\"id\": \"\\udc00l\"", "$.path.junctions[0].left.id: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    [InlineData("\"x\": -1,", "\"x<E9>\": -1,", "$.gates[0]: a property name is not valid UTF-8 text")]
+    [InlineData("\"resetTime\"", "\"reset\\ud83cTime\"", "$: a property name has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    public void A_string_that_is_not_text_is_reported_with_its_place(string find, string replace, string expected)
+    {
+        string text = LevelJson.Valid.Replace(find, replace, StringComparison.Ordinal);
+        Assert.NotEqual(LevelJson.Valid, text);
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(File, LevelJson.Bytes(text)));
+        Assert.Equal($"{File}: {expected}", error.Message);
+    }
+
+    [Fact]
+    public void A_surrogate_pair_escape_is_text_like_any_other()
+    {
+        Assert.Equal("Test \U0001F338", Parse(LevelJson.Valid.Replace("\"Test\"", "\"Test \\ud83c\\udf38\"", StringComparison.Ordinal)).Name);
+    }
+
+    /// <summary><paramref name="changes"/> with each <c>&lt;N ITEM&gt;</c> written out as N copies of ITEM, comma-separated.</summary>
+    private static string Repeated(string changes)
+        => System.Text.RegularExpressions.Regex.Replace(changes, "<(\\d+) ([^>]*)>", m => string.Join(",", Enumerable.Repeat(m.Groups[2].Value, int.Parse(m.Groups[1].Value))));
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -68,6 +69,28 @@ internal static class LevelJson
         }
 
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    /// <summary>The UTF-8 of <paramref name="text"/> with each <c>&lt;XX&gt;</c> written as the byte XX, so a test can hold bytes that are not text.</summary>
+    public static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '<' && i + 3 < text.Length && text[i + 3] == '>')
+            {
+                bytes.Add(Convert.ToByte(text.Substring(i + 1, 2), 16));
+                i += 3;
+            }
+            else
+            {
+                int length = char.IsHighSurrogate(text[i]) ? 2 : 1;
+                bytes.AddRange(Encoding.UTF8.GetBytes(text.Substring(i, length)));
+                i += length - 1;
+            }
+        }
+
+        return bytes.ToArray();
     }
 
     private static void Apply(JsonNode root, List<object> steps, JsonNode? value)

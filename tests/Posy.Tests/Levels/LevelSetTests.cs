@@ -43,6 +43,7 @@ public class LevelSetTests
     [InlineData("""{ "levels": ["a.json"], "skip": [0] }""", "$.skip: unknown property (expected one of: levels, skippable)")]
     [InlineData("""{ "level": ["a.json"] }""", "$.level: unknown property (expected one of: levels, skippable)")]
     [InlineData("""{ "skippable": [] }""", "$: missing property 'levels'")]
+    [InlineData("""{ "levels": ["a.json", "b\udbff.json"] }""", "$.levels[1]: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
     [InlineData("""{ "levels": ["a.json"] """, "line 1, column 24: Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed.")]
     public void A_broken_set_file_is_reported_with_its_place(string setJson, string expected)
     {

@@ -56,6 +56,7 @@ public class UpgradesFileTests
     [InlineData("""{ "shop": { "prices": [1, 1], "baseBonus": 2000000000 }, "bouquetValue": { "prices": [1], "baseBonus": 1 } }""", "$.shop.baseBonus: is too large for this many prices")]
     [InlineData("""{ "shop": [], "bouquetValue": {} }""", "$.shop: must be an object")]
     [InlineData("""{ "shop": { "prices": [1], "baseBonus": 1 }, "shop": { "prices": [1], "baseBonus": 1 } }""", "$.shop: is given twice")]
+    [InlineData("""{ "shop": { "prices": [1], "baseBonus": 1 }, "bouquetValue": { "prices": [1], "baseBonus": 1, "\ud800x": 1 } }""", "$.bouquetValue: a property name has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
     [InlineData("""{ "shop": { "prices": [1,], "baseBonus": 1 } }""", "line 1, column 26: The JSON array contains a trailing comma at the end which is not supported in this mode. Change the reader options.")]
     public void A_bad_file_is_reported_with_its_name_the_place_and_the_problem(string json, string expected)
     {

@@ -41,6 +41,8 @@ public class AttributionSettingsTests
     [InlineData(null, "[\"" + FileKey + "\"]", null, "no key in POSY_ATTRIBUTION_KEY or in 'DIR/settings.json' (\"attributionKey\")")]
     [InlineData(null, "{\"attributionKey\": 12}", null, "\"attributionKey\" in 'DIR/settings.json' is not 32 upper-case letters and digits")]
     [InlineData(null, "{\"attributionKey\": \"0123456789abcdefghijklmnopqrstuv\"}", null, "\"attributionKey\" in 'DIR/settings.json' is not 32 upper-case letters and digits")]
+    [InlineData(null, "{\"attributionKey\": \"" + FileKey + "\\ud800\"}", null, "'DIR/settings.json': $.attributionKey: has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
+    [InlineData(null, "{\"\\udc00\": 1, \"attributionKey\": \"" + FileKey + "\"}", null, "'DIR/settings.json': $: a property name has a lone surrogate escape: \\uD800 to \\uDFFF only come in high-low pairs")]
     [InlineData(null, "{\"attributionKey\": " + FileKey + "}", null, "'DIR/settings.json' is not valid JSON (line 1, column 21)")]
     public void The_environment_comes_first_and_a_missing_or_malformed_key_is_reported_once(
         string? environment, string? settings, string? expectedKey, string? expectedReason)

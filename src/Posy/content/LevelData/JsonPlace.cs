@@ -29,9 +29,10 @@ internal readonly struct JsonPlace
     public static JsonDocument ParseDocument(string fileName, ReadOnlyMemory<byte> json)
     {
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
         }
         catch (JsonException ex)
         {
@@ -39,6 +40,14 @@ internal readonly struct JsonPlace
             long column = (ex.BytePositionInLine ?? 0) + 1;
             throw new LevelFileException(fileName, $"line {line}, column {column}", WithoutPosition(ex.Message));
         }
+
+        if (JsonText.FindUndecodable(document.RootElement, "$") is { } bad)
+        {
+            document.Dispose();
+            throw new LevelFileException(fileName, bad.Place, bad.Problem);
+        }
+
+        return document;
     }
 
     /// <summary>This value as an object whose properties are all in <paramref name="allowed"/>, each given once.</summary>
@@ -78,6 +87,17 @@ internal readonly struct JsonPlace
         return false;
     }
 
+    /// <summary>The items of this array, which may hold at most <paramref name="most"/> of them.</summary>
+    public List<JsonPlace> Items(int most, string what)
+    {
+        if (Element.ValueKind == JsonValueKind.Array && Element.GetArrayLength() > most)
+        {
+            throw Fail($"holds {Element.GetArrayLength()} {what}; the most it may hold is {most}");
+        }
+
+        return Items();
+    }
+
     public List<JsonPlace> Items()
     {
         if (Element.ValueKind != JsonValueKind.Array) throw Fail("must be an array");
@@ -94,6 +114,10 @@ internal readonly struct JsonPlace
 
     /// <summary>The items of an optional array property; an absent property reads as an empty array.</summary>
     public List<JsonPlace> OptionalItems(string name) => TryGet(name, out var array) ? array.Items() : new List<JsonPlace>();
+
+    /// <summary>As <see cref="OptionalItems(string)"/>, holding at most <paramref name="most"/> items.</summary>
+    public List<JsonPlace> OptionalItems(string name, int most, string what)
+        => TryGet(name, out var array) ? array.Items(most, what) : new List<JsonPlace>();
 
     public float Float()
     {
@@ -142,7 +166,35 @@ internal readonly struct JsonPlace
         }
 
         var items = Items();
-        return new Vector3(items[0].Float(), items[1].Float(), items[2].Float());
+        return new Vector3(items[0].Coordinate(), items[1].Coordinate(), items[2].Coordinate());
+    }
+
+    /// <summary>A coordinate or sideways offset, within <see cref="LevelLimits.Coordinate"/> of 0.</summary>
+    public float Coordinate()
+    {
+        float value = Float();
+        if (Math.Abs(value) > LevelLimits.Coordinate)
+        {
+            throw Fail($"must be between {Number(-LevelLimits.Coordinate)} and {Number(LevelLimits.Coordinate)}");
+        }
+
+        return value;
+    }
+
+    /// <summary>A time in seconds, above 0 or, when <paramref name="zeroAllowed"/>, 0 or more; an hour at most.</summary>
+    public float Seconds(bool zeroAllowed)
+    {
+        float value = zeroAllowed ? NotNegative() : Positive();
+        if (value > LevelLimits.Seconds) throw Fail($"must be at most {Number(LevelLimits.Seconds)} seconds (an hour)");
+        return value;
+    }
+
+    /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public int IntBetween(int minimum, int maximum)
+    {
+        int value = IntAtLeast(minimum);
+        if (value > maximum) throw Fail($"must be {maximum} or less");
+        return value;
     }
 
     /// <summary>A number above 0.</summary>
@@ -189,7 +241,8 @@ internal readonly struct JsonPlace
 
     private JsonPlace Child(string name, JsonElement value) => new(FileName, value, Path + Segment(name));
 
-    private static string Segment(string name)
+    /// <summary>How a property called <paramref name="name"/> extends a JSON path.</summary>
+    internal static string Segment(string name)
     {
         bool plain = name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_');
         foreach (char c in name) plain &= char.IsAsciiLetterOrDigit(c) || c == '_';

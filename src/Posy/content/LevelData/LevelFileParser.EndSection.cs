@@ -26,7 +26,7 @@ internal sealed partial class LevelFileParser
         }
 
         var zonesNode = node.Required("zones");
-        var items = zonesNode.Items();
+        var items = zonesNode.Items(LevelLimits.ZonesPerRow, "zones");
         if (items.Count == 0) throw zonesNode.Fail("a row needs at least one zone");
         var zones = new List<MultiplierZoneDefinition>(items.Count);
         foreach (var item in items) zones.Add(ReadZone(item));
@@ -43,16 +43,16 @@ internal sealed partial class LevelFileParser
         int coins = node.Required("coins").IntAtLeast(0);
         int flowersSubtracted = node.Required("flowersSubtracted").IntAtLeast(0);
         var handToShow = (HandSide)node.Required("handToShow").OneOf(HandSideNames);
-        float blinkOn = node.TryGet("blinkOn", out var onNode) ? onNode.NotNegative() : DefaultBlinkOnTime;
-        float blinkOff = node.TryGet("blinkOff", out var offNode) ? offNode.NotNegative() : DefaultBlinkOffTime;
+        float blinkOn = node.TryGet("blinkOn", out var onNode) ? onNode.Seconds(zeroAllowed: true) : DefaultBlinkOnTime;
+        float blinkOff = node.TryGet("blinkOff", out var offNode) ? offNode.Seconds(zeroAllowed: true) : DefaultBlinkOffTime;
 
         float panelMin = 0f, panelMax = 0f;
         if (node.TryGet("coinsPanelX", out var panelNode))
         {
             var range = panelNode.Items();
             if (range.Count != 2) throw panelNode.Fail("a range is an array of 2 numbers, [smallest, largest]");
-            panelMin = range[0].Float();
-            panelMax = range[1].Float();
+            panelMin = range[0].Coordinate();
+            panelMax = range[1].Coordinate();
             if (panelMax < panelMin) throw range[1].Fail($"must not be below the smallest, {JsonPlace.Number(panelMin)}");
         }
 
@@ -60,7 +60,7 @@ internal sealed partial class LevelFileParser
         if (node.TryGet("hands", out var handsNode))
         {
             hands = new List<ZoneHand>();
-            foreach (var item in handsNode.Items()) hands.Add(ReadHand(item));
+            foreach (var item in handsNode.Items(LevelLimits.HandsPerZone, "hands")) hands.Add(ReadHand(item));
         }
 
         return new MultiplierZoneDefinition(
@@ -71,10 +71,10 @@ internal sealed partial class LevelFileParser
     {
         node.ExpectObject("side", "insert", "x", "newX", "moveDuration");
         var side = (HandSide)node.Required("side").OneOf(HandSideNames);
-        int insert = node.Required("insert").IntAtLeast(0);
-        float x = node.OptionalFloat("x", 0f);
-        float newX = node.OptionalFloat("newX", x);
-        float moveDuration = node.TryGet("moveDuration", out var durationNode) ? durationNode.NotNegative() : DefaultHandMoveDuration;
+        int insert = node.Required("insert").IntBetween(0, LevelLimits.CopiesPerHand);
+        float x = node.TryGet("x", out var xNode) ? xNode.Coordinate() : 0f;
+        float newX = node.TryGet("newX", out var newXNode) ? newXNode.Coordinate() : x;
+        float moveDuration = node.TryGet("moveDuration", out var durationNode) ? durationNode.Seconds(zeroAllowed: true) : DefaultHandMoveDuration;
         return new ZoneHand(side, insert, x, newX, moveDuration);
     }
 
@@ -95,9 +95,9 @@ internal sealed partial class LevelFileParser
     {
         node.ExpectObject("inputDelay", "throwDelay", "throwDuration");
         var d = EndSectionSettings.Default;
-        float inputDelay = node.TryGet("inputDelay", out var inputNode) ? inputNode.Positive() : d.InputDelay;
-        float throwDelay = node.TryGet("throwDelay", out var delayNode) ? delayNode.NotNegative() : d.ThrowDelay;
-        float throwDuration = node.TryGet("throwDuration", out var durationNode) ? durationNode.Positive() : d.ThrowDuration;
+        float inputDelay = node.TryGet("inputDelay", out var inputNode) ? inputNode.Seconds(zeroAllowed: false) : d.InputDelay;
+        float throwDelay = node.TryGet("throwDelay", out var delayNode) ? delayNode.Seconds(zeroAllowed: true) : d.ThrowDelay;
+        float throwDuration = node.TryGet("throwDuration", out var durationNode) ? durationNode.Seconds(zeroAllowed: false) : d.ThrowDuration;
         return new EndSectionSettings(inputDelay, throwDelay, throwDuration);
     }
 }

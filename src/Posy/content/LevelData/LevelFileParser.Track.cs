@@ -25,7 +25,8 @@ internal sealed partial class LevelFileParser
         var valueNode = node.Required("value");
         // Dividing by 0 would make the value endless.
         if (operation == GateOperation.Divide && valueNode.Int() < 1) throw valueNode.Fail("a divide gate divides by 1 or more");
-        int value = valueNode.IntAtLeast(1);
+        // An add gate's value is counted up one flower's worth at a time.
+        int value = valueNode.IntBetween(1, LevelLimits.GateValue);
         string? flower = node.TryGet("flower", out var flowerNode) ? ReadFlowerKind(flowerNode) : null;
         var motion = node.TryGet("moving", out var movingNode) ? ReadMotion(movingNode) : null;
         return new GateDefinition(placement, operation, value, flower, motion);
@@ -42,6 +43,11 @@ internal sealed partial class LevelFileParser
         var gatesNode = node.Required("gates");
         var items = gatesNode.Items();
         if (items.Count < 2) throw gatesNode.Fail("a row has at least 2 gates; a single gate goes in 'gates'");
+        if (gates.Count + items.Count > LevelLimits.Gates)
+        {
+            throw gatesNode.Fail($"brings the level's gates to {gates.Count + items.Count}; the most it may hold is {LevelLimits.Gates}");
+        }
+
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -61,10 +67,10 @@ internal sealed partial class LevelFileParser
             "cap", "spawnRatio", "spawnWait", "spinWait", "heightUnit", "maxHeight",
             "radiusScale", "rotationDiff", "rotationOffset", "spiralAngle", "startingOffset", "scaleRange", "flower");
         var d = BouquetSettings.Default;
-        int cap = node.TryGet("cap", out var capNode) ? capNode.IntAtLeast(1) : d.Cap;
+        int cap = node.TryGet("cap", out var capNode) ? capNode.IntBetween(1, LevelLimits.BouquetCap) : d.Cap;
         int ratio = node.TryGet("spawnRatio", out var ratioNode) ? ratioNode.IntAtLeast(1) : d.SpawnRatio;
-        float spawnWait = node.TryGet("spawnWait", out var waitNode) ? waitNode.NotNegative() : d.SpawnWait;
-        float spinWait = node.TryGet("spinWait", out var spinNode) ? spinNode.NotNegative() : d.SpinWait;
+        float spawnWait = node.TryGet("spawnWait", out var waitNode) ? waitNode.Seconds(zeroAllowed: true) : d.SpawnWait;
+        float spinWait = node.TryGet("spinWait", out var spinNode) ? spinNode.Seconds(zeroAllowed: true) : d.SpinWait;
         float heightUnit = node.TryGet("heightUnit", out var unitNode) ? unitNode.NotNegative() : d.HeightUnit;
         float maxHeight = node.TryGet("maxHeight", out var maxNode) ? maxNode.NotNegative() : d.MaxHeight;
         float radiusScale = node.TryGet("radiusScale", out var radiusNode) ? radiusNode.Positive() : d.RadiusScale;
@@ -94,10 +100,16 @@ internal sealed partial class LevelFileParser
         bool hasCount = node.TryGet("count", out var countNode);
         int count = hasCount ? countNode.IntAtLeast(1) : 1;
         float spacing = node.TryGet("spacing", out var spacingNode) ? spacingNode.Positive() : DefaultCoinSpacing;
-        float sideStep = node.OptionalFloat("xStep", 0f);
+        float sideStep = node.TryGet("xStep", out var sideStepNode) ? sideStepNode.Coordinate() : 0f;
         int value = node.TryGet("value", out var valueNode) ? valueNode.IntAtLeast(1) : 1;
         var motion = node.TryGet("moving", out var movingNode) ? ReadMotion(movingNode) : null;
 
+        if (count > LevelLimits.Coins - _coinCount)
+        {
+            throw (hasCount ? countNode : node).Fail($"brings the level's coins to {(long)_coinCount + count}; the most it may hold is {LevelLimits.Coins}");
+        }
+
+        _coinCount += count;
         var line = _track.Find(placement.Path)!;
         float lastDistance = placement.Distance + (count - 1) * spacing;
         if (lastDistance > line.Length)
@@ -142,11 +154,11 @@ internal sealed partial class LevelFileParser
     {
         node.ExpectObject("points", "duration");
         var pointsNode = node.Required("points");
-        var items = pointsNode.Items();
+        var items = pointsNode.Items(LevelLimits.PointsPerSlide, "points");
         if (items.Count < 2) throw pointsNode.Fail("a slide needs at least 2 points");
         var points = new List<Vector3>(items.Count);
         foreach (var item in items) points.Add(item.Point());
-        return new SlideMotion(points, node.Required("duration").Positive());
+        return new SlideMotion(points, node.Required("duration").Seconds(zeroAllowed: false));
     }
 
     /// <summary>Reads <c>path</c>, <c>distance</c> and, when <paramref name="withX"/>, <c>x</c> of a track object.</summary>
@@ -173,7 +185,7 @@ internal sealed partial class LevelFileParser
         float x = 0f;
         if (withX && node.TryGet("x", out var xNode))
         {
-            x = xNode.Float();
+            x = xNode.Coordinate();
             if (!_limits.Contains(x))
             {
                 throw xNode.Fail($"must be between {JsonPlace.Number(_limits.Left)} and {JsonPlace.Number(_limits.Right)}, the level's limits");

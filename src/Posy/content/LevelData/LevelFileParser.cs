@@ -18,6 +18,7 @@ internal sealed partial class LevelFileParser
     private readonly Dictionary<string, string> _pathIdPlaces = new(StringComparer.Ordinal);
     private TrackPath _track = null!;
     private SideLimits _limits;
+    private int _coinCount;
 
     private LevelFileParser(string fileName) => _fileName = fileName;
 
@@ -36,21 +37,23 @@ internal sealed partial class LevelFileParser
 
         string name = root.TryGet("name", out var nameNode) ? nameNode.NonEmptyString() : Path.GetFileNameWithoutExtension(_fileName);
         bool tutorial = root.TryGet("tutorial", out var tutorialNode) && tutorialNode.Bool();
-        _track = ReadTrack(root.Required("path"));
+        var pathNode = root.Required("path");
+        _track = ReadTrack(pathNode);
+        CheckTrackLength(pathNode);
         _limits = ReadLimits(root.Required("limits"));
         var speeds = ReadSpeeds(root.Required("speeds"));
-        float resetTime = root.Required("resetTime").Positive();
+        float resetTime = root.Required("resetTime").Seconds(zeroAllowed: false);
 
         var gates = new List<GateDefinition>();
-        foreach (var item in root.OptionalItems("gates")) gates.Add(ReadGate(item));
+        foreach (var item in root.OptionalItems("gates", LevelLimits.Gates, "gates")) gates.Add(ReadGate(item));
         foreach (var item in root.OptionalItems("gateRows")) ReadGateRow(item, gates);
         var coins = new List<CoinRow>();
         foreach (var item in root.OptionalItems("coins")) coins.Add(ReadCoinRow(item));
-        var triggers = ReadTriggers(root.OptionalItems("triggers"));
+        var triggers = ReadTriggers(root.OptionalItems("triggers", LevelLimits.Triggers, "triggers"));
         CheckEndgameOnEveryRoute(root, triggers);
         var rows = new List<MultiplierRow>();
-        foreach (var item in root.OptionalItems("multiplierRows")) rows.Add(ReadMultiplierRow(item));
-        var soulmateItems = root.OptionalItems("soulmates");
+        foreach (var item in root.OptionalItems("multiplierRows", LevelLimits.MultiplierRows, "rows")) rows.Add(ReadMultiplierRow(item));
+        var soulmateItems = root.OptionalItems("soulmates", LevelLimits.Soulmates, "soulmates");
         var soulmates = new List<SoulmateDefinition>();
         foreach (var item in soulmateItems) soulmates.Add(ReadSoulmate(item));
 
@@ -100,7 +103,7 @@ internal sealed partial class LevelFileParser
         JsonPlace previousPlace = default;
         int previousAt = -1;
         int? resumeAt = null;
-        foreach (var item in node.OptionalItems("junctions"))
+        foreach (var item in node.OptionalItems("junctions", LevelLimits.Junctions, "junctions"))
         {
             item.ExpectObject("at", "left", "right");
             var atNode = item.Required("at");
@@ -170,9 +173,20 @@ internal sealed partial class LevelFileParser
         return new Branch(new PathLine(id, points), rejoin);
     }
 
+    // The track is laid, and trees planted beside it, along every path: a longer one would not be built in time.
+    private void CheckTrackLength(JsonPlace node)
+    {
+        double length = _track.Main.Length;
+        foreach (var junction in _track.Junctions) length += junction.Left.Line.Length + junction.Right.Line.Length;
+        if (length > LevelLimits.TrackLength)
+        {
+            throw node.Fail($"the main path and its branches are {JsonPlace.Number((float)length)} units long together; the most they may be is {JsonPlace.Number(LevelLimits.TrackLength)}");
+        }
+    }
+
     private static List<Vector3> ReadPathPoints(JsonPlace node)
     {
-        var items = node.Items();
+        var items = node.Items(LevelLimits.PointsPerPath, "points");
         if (items.Count < 2) throw node.Fail("a path needs at least 2 points");
         var points = new List<Vector3>(items.Count);
         for (int i = 0; i < items.Count; i++)
@@ -199,8 +213,8 @@ internal sealed partial class LevelFileParser
         node.ExpectObject("left", "right");
         var leftNode = node.Required("left");
         var rightNode = node.Required("right");
-        float left = leftNode.Float();
-        float right = rightNode.Float();
+        float left = leftNode.Coordinate();
+        float right = rightNode.Coordinate();
         if (left > 0f) throw leftNode.Fail("must be 0 or less: the run starts on the centre line");
         if (right < 0f) throw rightNode.Fail("must be 0 or more: the run starts on the centre line");
         if (left == right) throw node.Fail("left and right are both 0: the character could not steer");
@@ -210,7 +224,14 @@ internal sealed partial class LevelFileParser
     private static RunSpeeds ReadSpeeds(JsonPlace node)
     {
         node.ExpectObject("run", "runOut");
-        return new RunSpeeds(node.Required("run").Positive(), node.Required("runOut").Positive());
+        return new RunSpeeds(ReadSpeed(node.Required("run")), ReadSpeed(node.Required("runOut")));
+    }
+
+    private static float ReadSpeed(JsonPlace node)
+    {
+        float speed = node.Positive();
+        if (speed > LevelLimits.Speed) throw node.Fail($"must be at most {JsonPlace.Number(LevelLimits.Speed)} units a second");
+        return speed;
     }
 
     private static bool SamePoint(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < SamePointTolerance;
