@@ -50,6 +50,9 @@ public sealed class GameComposition
 
     private readonly List<GatePassed> _gatesPassed = new();
 
+    // What the HUD, its controls and the managers schedule for an attempt ends with it.
+    private readonly AttemptScope _attempt = new();
+
     // Set by a purchase while a card's press is being answered, so the press knows whether it bought.
     private bool _purchaseHeard;
 
@@ -233,12 +236,14 @@ public sealed class GameComposition
     {
         var a = Assets;
 
-        // 1. The level manager's request is turned into a stored level index, and that level is loaded.
+        // 1. Every request for a level, the next one or the same again, ends the attempt in play first: what it left
+        //    scheduled on the parts that outlive the level (a start on its way, the HUD's wait before the run, the
+        //    cards' shrink, a panel still to come) would otherwise act in the next attempt. Then the request is turned
+        //    into a stored level index, and that level is loaded.
+        ScopeAttempt();
+        a.requestLevel.Register(EndAttempt);
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
-
-        //    A start pressed on the level that is on its way out starts nothing once its call comes due.
-        a.requestLevel.Register(CancelPendingStart);
 
         // 2. A loaded level opens an attempt: gameplay starts in the initial screen. Its multiplier-zone reward starts
         //    at nothing, or a level whose zones are never entered would pay the coins of an earlier level's zone.
@@ -295,9 +300,8 @@ public sealed class GameComposition
         a.onRetryClicked.Register(CoverToRetry);
         a.nextLevelCovered.Register(LevelManager.NextLevelRaise);
         a.retryCovered.Register(GameManager.LevelRetry);
-        //    The next level's load takes the panels down, drops an announcement still waiting, and brings the pause
-        //    button back with its panel closed.
-        a.onLevelLoaded.Register(ends.OnLevelLoaded);
+        //    The next level's load takes the panels down and brings the pause button back with its panel closed; an
+        //    announcement still waiting went with the attempt.
         a.onLevelLoaded.Register(HideEndPanels);
         a.onLevelLoaded.Register(hud.PauseManager.OnLevelLoaded);
 
@@ -368,6 +372,28 @@ public sealed class GameComposition
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
 
+    /// <summary>
+    /// The parts that outlive a level and schedule work for one attempt: the HUD (its waits, count-ups, the outcome's
+    /// scale-in, the coin icon's punch), the controls of the upgrade phase and the end panels (each press's call and
+    /// punch), the end panels' announcements and the currency's reload of the coins. The fade and the wipe are not
+    /// among them: a fade carries the game from one attempt to the next.
+    /// </summary>
+    private void ScopeAttempt()
+    {
+        var hud = Hud;
+        _attempt.Add(hud.Manager);
+        _attempt.AddTweens(hud.OutcomePanel.Transform);
+        _attempt.AddTweens(hud.Manager._coinsIcon.Transform);
+        foreach (var upgrade in hud.Upgrades) _attempt.Add(upgrade);
+        _attempt.Add(hud.Start);
+        _attempt.Add(hud.NextLevel);
+        _attempt.Add(hud.Retry);
+        _attempt.Add(hud.EndPanels);
+        _attempt.Add(Currency);
+    }
+
+    private void EndAttempt(int level) => _attempt.End();
+
     // The bar has nothing left to tell once a level is over, and on the win screen it would cross the soulmate's face.
     private void ShowWinPanel()
     {
@@ -407,8 +433,6 @@ public sealed class GameComposition
     private void CoverToNextLevel() => Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
 
     private void CoverToRetry() => Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
-
-    private void CancelPendingStart(int level) => Hud.Start.CancelInvoke();
 
     /// <summary>
     /// Only a tutorial level has the handler; the others' end sections teach nothing. The lesson's hand points at the
