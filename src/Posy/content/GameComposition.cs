@@ -307,8 +307,8 @@ public sealed class GameComposition
 
         //    Any time in play: the pause button (answered by the pause manager itself) opens and closes the panel, and
         //    game time stands still while it is open. A switch flipped shows its new look and is stored at once; the
-        //    restart (also the pause manager's own) closes the panel and reloads the level below. Leaving the window
-        //    opens the panel when it is closed.
+        //    restart closes the panel and asks for the level again (below). Leaving the window opens the panel when it
+        //    is closed.
         a.isOpen.Changed.Register(Pause.SetPauseState);
         a.onOpenPanel.Register(ShowPausePanel);
         a.onClosePanel.Register(HidePausePanel);
@@ -338,18 +338,19 @@ public sealed class GameComposition
         a.OnLevelWin.Register(hud.LevelLabel.HideLabel);
         a.OnLevelFail.Register(hud.LevelLabel.HideLabel);
 
-        //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
+        //    A fail or a retry is reported once per attempt; a retry loads the level again. The pause menu's restart
+        //    of a run under way is that run's retry; before the run, or once the level is decided, it only reloads.
         a.OnLevelFail.Register(GameManager.OnFailEventRaised);
         a.OnLevelRetry.Register(GameManager.OnRetryEventRaised);
         a.TrackLevelProgressionFail.Register(Analytics.Pellin_LevelFail);
         a.OnLevelRetry.Register(LevelManager.ReloadLevelRaise);
-        a.reload.Register(LevelManager.ReloadLevelRaise);
+        a.reload.Register(RestartLevel);
 
         //    Every button of the interface clicks when it takes a press; the switches click after flipping, so the
         //    sound switch is heard going on and not going off. A card's press rings when it buys, and ticks when the
         //    coins fall short.
         foreach (var button in (ReadOnlySpan<Button>)[hud.Start._button, hud.NextLevel._button, hud.Retry._button, hud.PauseButton,
-                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.Resume, hud.PauseManager.buttonReload!])
+                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.Resume, hud.Reload])
             button.Click.Add(PlayButtonPress);
         a._onUpgradeClicked.Register(OnUpgradeBought);
         foreach (var upgrade in hud.Upgrades)
@@ -393,6 +394,16 @@ public sealed class GameComposition
     }
 
     private void EndAttempt(int level) => _attempt.End();
+
+    /// <summary>
+    /// Restarting gives the attempt up: once its run is under way that is the attempt's fail, reported once as a retry
+    /// reports it. Before the run there is nothing to report, and a level already won or failed has been reported.
+    /// </summary>
+    private void RestartLevel()
+    {
+        if (Assets.gameStateVariable.Value == GameState.Playing) GameManager.LevelRetry();
+        else LevelManager.ReloadLevelRaise();
+    }
 
     // The bar has nothing left to tell once a level is over, and on the win screen it would cross the soulmate's face.
     private void ShowWinPanel()

@@ -38,6 +38,65 @@ public class RestartRoadTests
         foreach (var card in hud.Upgrades) Assert.Equal(Vector3.One, card.Transform.LocalScale);
     }
 
+    public enum Moment
+    {
+        BeforeTheStart,
+        DuringTheRun,
+        OnTheLosePanel,
+        OnTheWinPanel,
+    }
+
+    [Theory]
+    [InlineData(Moment.BeforeTheStart, new string[0])]
+    [InlineData(Moment.DuringTheRun, new[] { "start Level 001", "fail Level 001" })]
+    [InlineData(Moment.OnTheLosePanel, new[] { "start Level 001", "fail Level 001" })]
+    [InlineData(Moment.OnTheWinPanel, new[] { "start Level 001", "complete Level 001" })]
+    public void A_restart_reports_a_started_attempt_as_failed_once_and_an_unstarted_or_ended_one_not_again(Moment moment, string[] expected)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+        var level = game.LevelObject!;
+        if (moment != Moment.BeforeTheStart) game.PressStart();
+        if (moment == Moment.OnTheLosePanel) game.Assets._onLevelFail.Raise();
+        if (moment == Moment.OnTheWinPanel) game.Assets._onLevelWin.Raise();
+        game.Step(moment is Moment.OnTheLosePanel or Moment.OnTheWinPanel ? LaunchedGame.PanelFrames : 2);
+
+        // On an end screen the pause button is away: leaving the window opens the panel.
+        if (moment is Moment.OnTheLosePanel or Moment.OnTheWinPanel) game.World.SetApplicationPaused(true);
+        else game.TapShown(GameInterface.PauseButtonName);
+        game.Step(20);
+        game.TapShown(GameInterface.ReloadName);
+        game.Step(5);
+
+        Assert.True(level.IsDestroyed);
+        Assert.Equal("level-00", game.LevelObject?.Name);
+        Assert.Equal(GameState.InitialScreen, game.State);
+        Assert.Equal("none", game.Game.Hud.PanelShown);
+        Assert.Equal(expected, game.Analytics);
+        game.PressStart();
+        Assert.Equal([.. expected, "start Level 001"], game.Analytics);
+    }
+
+    [Fact]
+    public void Two_restarts_in_one_run_report_one_fail_each()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+
+        for (int i = 0; i < 2; i++)
+        {
+            game.PressStart();
+            game.TapShown(GameInterface.PauseButtonName);
+            game.Step(20);
+            game.TapShown(GameInterface.ReloadName);
+            game.Step(5);
+        }
+
+        Assert.Equal(["start Level 001", "fail Level 001", "start Level 001", "fail Level 001"], game.Analytics);
+    }
+
     [Fact]
     public void A_card_pressed_as_the_restart_comes_is_neither_charged_nor_carried_into_the_next_attempt()
     {
