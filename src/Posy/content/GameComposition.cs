@@ -260,7 +260,9 @@ public sealed class GameComposition
         // 3. The upgrade phase: a press on an upgrade card buys after its punch; the start control ends the phase
         //    (once per level, through the HUD), and so does the HUD when nothing more can be bought. The upgrades'
         //    bonuses are the gates' _shopDiscountBonus and the soulmates' _bouquetValueBonus (laid out with the cards).
+        //    The cards stop taking presses at the start control's press itself, before its call ends the phase.
         foreach (var upgrade in hud.Upgrades) upgrade._event.Add(upgrade.OnUpgradeButtonPressed);
+        hud.Start._button.Click.Add(hud.Manager.StopUpgradePresses);
         hud.Start._event.Add(hud.Manager.RaiseUpgradeEnd);
         //    A wait after the phase's end the HUD shows the swipe lesson, starts the run, and hides the lesson a second later.
         a._onSlideTutorial.Register(hud.SwipeTutorial.Show);
