@@ -53,6 +53,9 @@ public sealed class GameComposition
     // What the HUD, its controls and the managers schedule for an attempt ends with it.
     private readonly AttemptScope _attempt = new();
 
+    // The attempt an end panel's cover was asked in: a restart under the cover ends it first, and the cover then only uncovers.
+    private int _coverAttempt;
+
     // Set by a purchase while a card's press is being answered, so the press knows whether it bought.
     private bool _purchaseHeard;
 
@@ -288,7 +291,8 @@ public sealed class GameComposition
         //    A moment after the end, won or failed, its panel comes up, and the pause button goes until the next
         //    level. The next-level button covers the screen, asks for the next level while it is covered, and
         //    uncovers on it; the retry goes the same way to the manager's retry (its channel, the camera reset and
-        //    the fail report), which reloads the level below. Each panel answers its first click only.
+        //    the fail report), which reloads the level below. Each panel answers its first click only, and a cover
+        //    asks for nothing once a restart under it has ended the attempt.
         var ends = hud.EndPanels;
         a.OnLevelWin.Register(ends.ShowWinPanel);
         a.OnLevelFail.Register(ends.ShowLosePanel);
@@ -300,8 +304,8 @@ public sealed class GameComposition
         hud.Retry._event.Add(ends.ClickedRetry);
         a.onNextLevelClicked.Register(CoverToNextLevel);
         a.onRetryClicked.Register(CoverToRetry);
-        a.nextLevelCovered.Register(LevelManager.NextLevelRaise);
-        a.retryCovered.Register(GameManager.LevelRetry);
+        a.nextLevelCovered.Register(NextLevelCovered);
+        a.retryCovered.Register(RetryCovered);
         //    The next level's load takes the panels down and brings the pause button back with its panel closed; an
         //    announcement still waiting went with the attempt.
         a.onLevelLoaded.Register(HideEndPanels);
@@ -443,9 +447,27 @@ public sealed class GameComposition
         if (Assets.gameStateVariable.Value == GameState.GameOver) Hud.PauseManager.HideOnEndScreen();
     }
 
-    private void CoverToNextLevel() => Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+    private void CoverToNextLevel()
+    {
+        _coverAttempt = _attempt.AttemptsEnded;
+        Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+    }
 
-    private void CoverToRetry() => Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+    private void CoverToRetry()
+    {
+        _coverAttempt = _attempt.AttemptsEnded;
+        Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+    }
+
+    private void NextLevelCovered()
+    {
+        if (_coverAttempt == _attempt.AttemptsEnded) LevelManager.NextLevelRaise();
+    }
+
+    private void RetryCovered()
+    {
+        if (_coverAttempt == _attempt.AttemptsEnded) GameManager.LevelRetry();
+    }
 
     /// <summary>
     /// Only a tutorial level has the handler; the others' end sections teach nothing. The lesson's hand points at the

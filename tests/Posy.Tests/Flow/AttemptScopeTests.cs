@@ -86,5 +86,6 @@ public class AttemptScopeTests
         _world.StepFrames(40, Frame);
 
         Assert.Equal((1, 1, 2), (part.routineSteps, part.calls, part.tweenCallbacks));
+        Assert.Equal(1, scope.AttemptsEnded);
     }
 }

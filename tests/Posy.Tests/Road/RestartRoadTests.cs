@@ -97,6 +97,36 @@ public class RestartRoadTests
         Assert.Equal(["start Level 001", "fail Level 001", "start Level 001", "fail Level 001"], game.Analytics);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "start Level 001", "fail Level 001" })]
+    [InlineData(true, new[] { "start Level 001", "complete Level 001" })]
+    public void A_restart_while_the_end_panels_fade_covers_the_screen_is_the_only_request_that_loads(bool won, string[] expected)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+        game.PressStart();
+        if (won) game.Assets._onLevelWin.Raise();
+        else game.Assets._onLevelFail.Raise();
+        game.Step(LaunchedGame.PanelFrames);
+        int loads = 0;
+        game.Assets.onLevelLoaded.Register(() => loads++);
+
+        // The panel's button starts the fade; leaving the window halfway through it opens the pause panel over it.
+        game.TapShown(won ? GameInterface.NextLevelName : GameInterface.RetryName);
+        game.Step(10);
+        game.World.SetApplicationPaused(true);
+        game.Step(2);
+        game.TapShown(GameInterface.ReloadName);
+        game.Step(120);
+
+        Assert.Equal(1, loads);
+        Assert.Equal("level-00", game.LevelObject?.Name);
+        Assert.Equal(GameState.InitialScreen, game.State);
+        Assert.Equal(0f, game.Game.Hud.Fade.fadeImage.Color.A, 3);
+        Assert.Equal(expected, game.Analytics);
+    }
+
     [Fact]
     public void A_card_pressed_as_the_restart_comes_is_neither_charged_nor_carried_into_the_next_attempt()
     {

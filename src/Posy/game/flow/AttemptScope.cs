@@ -12,6 +12,13 @@ public sealed class AttemptScope
     private readonly List<Component> _parts = new();
     private readonly List<Transform> _moved = new();
 
+    /// <summary>
+    /// How many attempts have ended. Work that must outlive the parts' own (the fade that carries the game to the next
+    /// attempt) notes it when it begins and acts only if it has not changed, so an attempt ended some other way meanwhile
+    /// is not ended twice.
+    /// </summary>
+    public int AttemptsEnded { get; private set; }
+
     /// <summary>The routines and delayed calls of <paramref name="part"/>, and the tweens of its transform, end with each attempt.</summary>
     public void Add(Component part)
     {
@@ -32,6 +39,7 @@ public sealed class AttemptScope
     /// </summary>
     public void End()
     {
+        AttemptsEnded++;
         foreach (var part in _parts)
         {
             if (part.IsDestroyed) continue;
