@@ -50,6 +50,12 @@ public sealed class GameComposition
 
     private readonly List<GatePassed> _gatesPassed = new();
 
+    // What the HUD, its controls and the managers schedule for an attempt ends with it.
+    private readonly AttemptScope _attempt = new();
+
+    // The attempt an end panel's cover was asked in: a restart under the cover ends it first, and the cover then only uncovers.
+    private int _coverAttempt;
+
     // Set by a purchase while a card's press is being answered, so the press knows whether it bought.
     private bool _purchaseHeard;
 
@@ -233,12 +239,14 @@ public sealed class GameComposition
     {
         var a = Assets;
 
-        // 1. The level manager's request is turned into a stored level index, and that level is loaded.
+        // 1. Every request for a level, the next one or the same again, ends the attempt in play first: what it left
+        //    scheduled on the parts that outlive the level (a start on its way, the HUD's wait before the run, the
+        //    cards' shrink, a panel still to come) would otherwise act in the next attempt. Then the request is turned
+        //    into a stored level index, and that level is loaded.
+        ScopeAttempt();
+        a.requestLevel.Register(EndAttempt);
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
-
-        //    A start pressed on the level that is on its way out starts nothing once its call comes due.
-        a.requestLevel.Register(CancelPendingStart);
 
         // 2. A loaded level opens an attempt: gameplay starts in the initial screen. Its multiplier-zone reward starts
         //    at nothing, or a level whose zones are never entered would pay the coins of an earlier level's zone.
@@ -255,7 +263,9 @@ public sealed class GameComposition
         // 3. The upgrade phase: a press on an upgrade card buys after its punch; the start control ends the phase
         //    (once per level, through the HUD), and so does the HUD when nothing more can be bought. The upgrades'
         //    bonuses are the gates' _shopDiscountBonus and the soulmates' _bouquetValueBonus (laid out with the cards).
+        //    The cards stop taking presses at the start control's press itself, before its call ends the phase.
         foreach (var upgrade in hud.Upgrades) upgrade._event.Add(upgrade.OnUpgradeButtonPressed);
+        hud.Start._button.Click.Add(hud.Manager.StopUpgradePresses);
         hud.Start._event.Add(hud.Manager.RaiseUpgradeEnd);
         //    A wait after the phase's end the HUD shows the swipe lesson, starts the run, and hides the lesson a second later.
         a._onSlideTutorial.Register(hud.SwipeTutorial.Show);
@@ -281,7 +291,8 @@ public sealed class GameComposition
         //    A moment after the end, won or failed, its panel comes up, and the pause button goes until the next
         //    level. The next-level button covers the screen, asks for the next level while it is covered, and
         //    uncovers on it; the retry goes the same way to the manager's retry (its channel, the camera reset and
-        //    the fail report), which reloads the level below. Each panel answers its first click only.
+        //    the fail report), which reloads the level below. Each panel answers its first click only, and a cover
+        //    asks for nothing once a restart under it has ended the attempt.
         var ends = hud.EndPanels;
         a.OnLevelWin.Register(ends.ShowWinPanel);
         a.OnLevelFail.Register(ends.ShowLosePanel);
@@ -293,18 +304,17 @@ public sealed class GameComposition
         hud.Retry._event.Add(ends.ClickedRetry);
         a.onNextLevelClicked.Register(CoverToNextLevel);
         a.onRetryClicked.Register(CoverToRetry);
-        a.nextLevelCovered.Register(LevelManager.NextLevelRaise);
-        a.retryCovered.Register(GameManager.LevelRetry);
-        //    The next level's load takes the panels down, drops an announcement still waiting, and brings the pause
-        //    button back with its panel closed.
-        a.onLevelLoaded.Register(ends.OnLevelLoaded);
+        a.nextLevelCovered.Register(NextLevelCovered);
+        a.retryCovered.Register(RetryCovered);
+        //    The next level's load takes the panels down and brings the pause button back with its panel closed; an
+        //    announcement still waiting went with the attempt.
         a.onLevelLoaded.Register(HideEndPanels);
         a.onLevelLoaded.Register(hud.PauseManager.OnLevelLoaded);
 
         //    Any time in play: the pause button (answered by the pause manager itself) opens and closes the panel, and
         //    game time stands still while it is open. A switch flipped shows its new look and is stored at once; the
-        //    restart (also the pause manager's own) closes the panel and reloads the level below. Leaving the window
-        //    opens the panel when it is closed.
+        //    restart closes the panel and asks for the level again (below). Leaving the window opens the panel when it
+        //    is closed.
         a.isOpen.Changed.Register(Pause.SetPauseState);
         a.onOpenPanel.Register(ShowPausePanel);
         a.onClosePanel.Register(HidePausePanel);
@@ -334,18 +344,19 @@ public sealed class GameComposition
         a.OnLevelWin.Register(hud.LevelLabel.HideLabel);
         a.OnLevelFail.Register(hud.LevelLabel.HideLabel);
 
-        //    A fail or a retry is reported once per attempt; a retry, or the pause menu's reload, loads the level again.
+        //    A fail or a retry is reported once per attempt; a retry loads the level again. The pause menu's restart
+        //    of a run under way is that run's retry; before the run, or once the level is decided, it only reloads.
         a.OnLevelFail.Register(GameManager.OnFailEventRaised);
         a.OnLevelRetry.Register(GameManager.OnRetryEventRaised);
         a.TrackLevelProgressionFail.Register(Analytics.Pellin_LevelFail);
         a.OnLevelRetry.Register(LevelManager.ReloadLevelRaise);
-        a.reload.Register(LevelManager.ReloadLevelRaise);
+        a.reload.Register(RestartLevel);
 
         //    Every button of the interface clicks when it takes a press; the switches click after flipping, so the
         //    sound switch is heard going on and not going off. A card's press rings when it buys, and ticks when the
         //    coins fall short.
         foreach (var button in (ReadOnlySpan<Button>)[hud.Start._button, hud.NextLevel._button, hud.Retry._button, hud.PauseButton,
-                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.Resume, hud.PauseManager.buttonReload!])
+                     hud.SoundToggle.button!, hud.VibrationToggle.button!, hud.RenderScale.down, hud.RenderScale.up, hud.Resume, hud.Reload])
             button.Click.Add(PlayButtonPress);
         a._onUpgradeClicked.Register(OnUpgradeBought);
         foreach (var upgrade in hud.Upgrades)
@@ -367,6 +378,38 @@ public sealed class GameComposition
     }
 
     private void OpenAttempt() => _attemptWaitingForRun = true;
+
+    /// <summary>
+    /// The parts that outlive a level and schedule work for one attempt: the HUD (its waits, count-ups, the outcome's
+    /// scale-in, the coin icon's punch), the controls of the upgrade phase and the end panels (each press's call and
+    /// punch), the end panels' announcements and the currency's reload of the coins. The fade and the wipe are not
+    /// among them: a fade carries the game from one attempt to the next.
+    /// </summary>
+    private void ScopeAttempt()
+    {
+        var hud = Hud;
+        _attempt.Add(hud.Manager);
+        _attempt.AddTweens(hud.OutcomePanel.Transform);
+        _attempt.AddTweens(hud.Manager._coinsIcon.Transform);
+        foreach (var upgrade in hud.Upgrades) _attempt.Add(upgrade);
+        _attempt.Add(hud.Start);
+        _attempt.Add(hud.NextLevel);
+        _attempt.Add(hud.Retry);
+        _attempt.Add(hud.EndPanels);
+        _attempt.Add(Currency);
+    }
+
+    private void EndAttempt(int level) => _attempt.End();
+
+    /// <summary>
+    /// Restarting gives the attempt up: once its run is under way that is the attempt's fail, reported once as a retry
+    /// reports it. Before the run there is nothing to report, and a level already won or failed has been reported.
+    /// </summary>
+    private void RestartLevel()
+    {
+        if (Assets.gameStateVariable.Value == GameState.Playing) GameManager.LevelRetry();
+        else LevelManager.ReloadLevelRaise();
+    }
 
     // The bar has nothing left to tell once a level is over, and on the win screen it would cross the soulmate's face.
     private void ShowWinPanel()
@@ -404,11 +447,27 @@ public sealed class GameComposition
         if (Assets.gameStateVariable.Value == GameState.GameOver) Hud.PauseManager.HideOnEndScreen();
     }
 
-    private void CoverToNextLevel() => Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+    private void CoverToNextLevel()
+    {
+        _coverAttempt = _attempt.AttemptsEnded;
+        Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+    }
 
-    private void CoverToRetry() => Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+    private void CoverToRetry()
+    {
+        _coverAttempt = _attempt.AttemptsEnded;
+        Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+    }
 
-    private void CancelPendingStart(int level) => Hud.Start.CancelInvoke();
+    private void NextLevelCovered()
+    {
+        if (_coverAttempt == _attempt.AttemptsEnded) LevelManager.NextLevelRaise();
+    }
+
+    private void RetryCovered()
+    {
+        if (_coverAttempt == _attempt.AttemptsEnded) GameManager.LevelRetry();
+    }
 
     /// <summary>
     /// Only a tutorial level has the handler; the others' end sections teach nothing. The lesson's hand points at the

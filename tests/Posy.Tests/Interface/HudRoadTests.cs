@@ -88,6 +88,32 @@ public class HudRoadTests
         Assert.Equal(5, game.Assets._bouquetValueBonus.Value);
     }
 
+    [Theory]
+    [InlineData(1)] // before the start control's own call has ended the phase
+    [InlineData(8)] // while the cards shrink away
+    public void Once_the_start_control_is_pressed_the_cards_charge_nothing_until_the_next_level(int framesAfterStart)
+    {
+        using var data = new TempDirectory();
+        var game = Launch(data, 120);
+        var shop = game.Game.Hud.Upgrade(UpgradeID.shop);
+        var card = InputScript.FindElement(game.World, GameInterface.UpgradeName(UpgradeID.shop));
+        Assert.NotNull(card);
+
+        game.TapShown(GameInterface.StartName);
+        game.Step(framesAfterStart);
+        game.Hand.Tap(card);
+        game.Step(LaunchedGame.StartFrames);
+
+        Assert.Equal(GameState.Playing, game.State);
+        Assert.Equal(120, game.Assets._coins.Value);
+        Assert.Equal((0, 0), (shop.UpgradeLevel, game.Assets._shopDiscountBonus.Value));
+
+        game.WinAndNext();
+        int coins = game.Assets._coins.Value;
+        Buy(game, UpgradeID.shop);
+        Assert.Equal((1, coins - 50), (shop.UpgradeLevel, game.Assets._coins.Value));
+    }
+
     [Fact]
     public void The_level_label_names_the_levels_played_from_one_and_is_cleared_when_a_level_ends()
     {

@@ -2,6 +2,7 @@ using Arvel.Managers;
 using Arvel.Tutorial;
 using Arvel.UI;
 using Posy.Game.Economy;
+using Posy.Game.Flow;
 using Posy.Platform.Interface;
 using Posy.Platform.Scene;
 using Posy.Services;
@@ -122,6 +123,11 @@ public sealed class GameInterface
 
     /// <summary>The pause panel's CONTINUE: closes it, as the pause button does.</summary>
     public Button Resume { get; internal set; } = null!;
+
+    /// <summary>The pause panel's RESTART LEVEL: closes the panel, then asks <see cref="PauseMenuReload"/> for the restart.</summary>
+    public Button Reload { get; internal set; } = null!;
+
+    public UIPauseMenuReload PauseMenuReload { get; internal set; } = null!;
 
     public ToggleButtonBehaviour SoundToggle { get; internal set; } = null!;
 

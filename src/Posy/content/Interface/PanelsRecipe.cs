@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arvel.Managers;
 using Arvel.UI;
+using Posy.Game.Flow;
 using Posy.Platform.Interface;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -75,12 +76,15 @@ public static class PanelsRecipe
             spritePauseUp = pauseUp,
             spritePauseDown = pauseDown,
             imageButtonPause = pauseImage,
-            reload = assets.reload,
             buttonPause = pauseButton,
-            buttonReload = reload,
         });
         // Like the pause button, at once: game time stands still while the panel is open.
         resume.Click.Add(pause.ClickedPauseButton);
+        // The restart closes the panel first, so the level is not built again behind a panel that holds game time,
+        // then asks for the restart through the pause menu's reload target.
+        var pauseMenuReload = reload.SceneObject.AddComponent(new UIPauseMenuReload { reload = assets.reload });
+        reload.Click.Add(pause.ClickedReload);
+        reload.Click.Add(pauseMenuReload.Reload);
 
         // On the root, active from launch: the stored scale applies before the panel is ever opened.
         var quality = root.AddComponent<QualityWrapper>();
@@ -109,6 +113,8 @@ public static class PanelsRecipe
         hud.PausePanel = pausePanel;
         hud.PauseButton = pauseButton;
         hud.Resume = resume;
+        hud.Reload = reload;
+        hud.PauseMenuReload = pauseMenuReload;
         hud.SoundToggle = sound;
         hud.VibrationToggle = vibration;
         hud.EndPanels = endPanels;

@@ -199,10 +199,20 @@ public sealed class UIManager : Component
         _onUpgradeEnd.Raise();
     }
 
+    /// <summary>
+    /// The operation the start control's press binds to: from that press on the cards take no press. The phase ends a
+    /// moment later, when the gates take the bonus, and a purchase after that would be charged and never applied.
+    /// </summary>
+    public void StopUpgradePresses()
+    {
+        for (int i = 0; i < _upgrades.Length; i++) _upgrades[i]._button.Interactable = false;
+    }
+
     public void OnUpgradeEnd()
     {
         // Whoever raised it, the phase is over for our own raisers too.
         _upgradeEndRaised = true;
+        StopUpgradePresses();
         if (_upgradeEndHandled) return;
         _upgradeEndHandled = true;
         StartRoutine(ShowUpgradeUI(false));

@@ -86,14 +86,9 @@ public sealed class Upgrade : UIButton
     {
         _upgradeLevel = StoredLevel(_saveLevelKey);
         SetBonusValue();
-        if (IsMaxed())
-        {
-            _button.Interactable = false;
-        }
-        else
-        {
-            ShowCost();
-        }
+        // The last upgrade phase stopped the presses; a level load opens a new phase.
+        _button.Interactable = !IsMaxed();
+        if (_button.Interactable) ShowCost();
     }
 
     /// <summary>The purchase: pays the current price, raises the level and its bonus, and stores the level.</summary>
