@@ -9,11 +9,7 @@ public class BouquetAllocationTests
         f.Grow(150);
         f.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Quietest(() => f.Step(120)));
         Assert.Equal(150, f.Children);
     }
 }

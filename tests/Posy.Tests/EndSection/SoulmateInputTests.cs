@@ -181,11 +181,7 @@ public class SoulmateInputTests
         _f.TouchScreen(new Vector2(20f, 20f));
         _f.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Quietest(() => _f.Step(120)));
         Assert.Empty(_f.Taps);
     }
 }

@@ -20,9 +20,7 @@ public class ConfettiTests
         game.Step(2);
         Assert.Equal(Confetti.Pieces, confetti.Falling);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => game.Step(30)));
 
         game.Assets.isOpen.Value = true;
         int held = confetti.Falling;

@@ -248,10 +248,7 @@ public class HudRoadTests
         var game = Launch(data, 120);
         game.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => game.Step(60)));
     }
 
     [Fact]

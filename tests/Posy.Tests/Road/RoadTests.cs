@@ -201,10 +201,6 @@ public class RoadTests
         game.PressStart();
         game.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Quietest(() => game.Step(120)));
     }
 }

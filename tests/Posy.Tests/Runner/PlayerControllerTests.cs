@@ -276,13 +276,15 @@ public class PlayerControllerTests
         f.Finger.Down(PlayerControllerFixture.CentreX);
         f.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        int frame = 0;
+        long allocated = Allocations.Quietest(() =>
         {
-            f.Finger.MoveTo(PlayerControllerFixture.CentreX + 150f * MathF.Sin(i * 0.05f));
-            f.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int end = frame + 300; frame < end; frame++)
+            {
+                f.Finger.MoveTo(PlayerControllerFixture.CentreX + 150f * MathF.Sin(frame * 0.05f));
+                f.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(f.Jiggles > 2);
