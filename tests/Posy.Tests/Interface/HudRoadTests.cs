@@ -5,6 +5,7 @@ using Posy.Content.Interface;
 using Posy.Game.EndSection;
 using Posy.Game.Economy;
 using Posy.Game.Flow;
+using Posy.Game.Track;
 using Posy.Platform.Input;
 using Posy.Platform.Interface;
 using Posy.Tests.Content;
@@ -112,6 +113,50 @@ public class HudRoadTests
         int coins = game.Assets._coins.Value;
         Buy(game, UpgradeID.shop);
         Assert.Equal((1, coins - 50), (shop.UpgradeLevel, game.Assets._coins.Value));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_good_gate_shows_in_the_upgrade_phase_the_number_the_run_uses_and_a_purchase_changes_it_at_once(bool storedLevel)
+    {
+        using var data = new TempDirectory();
+        if (storedLevel) data.Write("preferences.json", "{\"version\":1,\"values\":{\"coins_\":500,\"upgradeLevel_shop_\":1}}");
+        var game = storedLevel ? LaunchedGame.Start(data.Path) : Launch(data, 120);
+        game.Step(UpgradePhaseFrames);
+        var gates = new List<Shop>();
+        game.World.FindAll(gates);
+        var three = gates.First(g => g._modifierType == ModifierType.add && g._flowersModifierValue.Value == 300);
+        var two = gates.First(g => g._modifierType == ModifierType.add && g._flowersModifierValue.Value == 200);
+        var times = gates.First(g => g._modifierType == ModifierType.multiply);
+        string timesLabel = times._modifierText.Text;
+
+        // One share of 10 for each whole hundred, at the bonus in force.
+        Assert.Equal(storedLevel ? ("+330", "+220") : ("+300", "+200"), (three._modifierText.Text, two._modifierText.Text));
+        Buy(game, UpgradeID.shop);
+        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
+
+        game.PressStart();
+        game.Step(30);
+        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
+        Assert.Equal(storedLevel ? 360 : 330, three._currentModifierValue);
+        Assert.Equal(timesLabel, times._modifierText.Text);
+    }
+
+    [Theory]
+    [InlineData(UpgradeID.bouquetValue, UpgradeID.shop, "+10 per 100 on good gates")]
+    [InlineData(UpgradeID.shop, UpgradeID.bouquetValue, "hearts 5 % cheaper")]
+    public void Each_card_says_what_its_next_level_adds_until_it_is_maxed(UpgradeID maxed, UpgradeID open, string gain)
+    {
+        using var data = new TempDirectory();
+        data.Write("preferences.json", "{\"version\":1,\"values\":{\"coins_\":500,\"upgradeLevel_" + maxed + "_\":6}}");
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(UpgradePhaseFrames);
+        string Gain(UpgradeID id) => game.Game.Hud.Upgrade(id).Transform.Find("Content")!.Find("Gain")!.SceneObject.GetComponent<UIText>()!.Text;
+
+        Assert.Equal((gain, ""), (Gain(open), Gain(maxed)));
+        Buy(game, open);
+        Assert.Equal((1, gain), (game.Game.Hud.Upgrade(open).UpgradeLevel, Gain(open)));
     }
 
     [Fact]
