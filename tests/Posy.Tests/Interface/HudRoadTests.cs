@@ -264,6 +264,53 @@ public class HudRoadTests
     }
 
     [Fact]
+    public void A_press_on_the_soulmate_the_tutorial_keeps_closed_shakes_her_and_says_she_is_not_the_one()
+    {
+        using var levels = new TempDirectory();
+        EndSectionFixture.Write(levels);
+        using var data = new TempDirectory();
+        var game = Launch(data, 0, levels.Path);
+        game.PressStart();
+        var soulmates = new List<Soulmate>();
+        game.World.FindAll(soulmates);
+        var closed = soulmates.Single(s => s.Name == "Soulmate 1");
+        var opened = soulmates.Single(s => s.Name == "Soulmate 2");
+        StepUntil(game, () => game.Assets._endgameSectionReached.Value, "she reaches the end of her path");
+        game.Step(30);
+        var figure = closed._males.Concat(closed._females).Single(m => m.ActiveSelf).Transform;
+        var rest = figure.LocalPosition;
+        var camera = game.World.Presentation.MainCamera!;
+        void Press(Soulmate soulmate)
+        {
+            var at = camera.WorldToScreenPoint(soulmate.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            game.Hand.Tap(new Vector2(at.X, at.Y));
+        }
+
+        Assert.False(closed._refusalLabel!.ActiveInHierarchy);
+        Press(closed);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            game.Step();
+            widest = MathF.Max(widest, Vector3.Distance(rest, figure.LocalPosition));
+        }
+
+        Assert.True(widest > 0.03f, $"the figure moved {widest} at most");
+        Assert.True(closed._refusalLabel.ActiveInHierarchy);
+        Assert.Equal("not this one", closed._refusalLabel.GetComponent<UIText>()!.Text);
+        Assert.Equal(0f, closed.CurrentValue);
+        game.Step(60);
+        Assert.Equal(rest, figure.LocalPosition);
+        Assert.False(closed._refusalLabel.ActiveInHierarchy);
+
+        // The soulmate the lesson points at takes the press and says nothing of the kind.
+        Press(opened);
+        game.Step(5);
+        Assert.Equal(EndSectionFixture.SpendingPerTap, opened.CurrentValue);
+        Assert.False(opened._refusalLabel!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_level_that_is_no_tutorial_teaches_no_tap_and_a_fail_hides_a_lesson_that_is_up()
     {
         using var levels = new TempDirectory();
