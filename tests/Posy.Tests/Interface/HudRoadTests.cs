@@ -76,14 +76,34 @@ public class HudRoadTests
     }
 
     [Fact]
-    public void When_a_purchase_leaves_nothing_affordable_the_run_starts_without_the_start_control()
+    public void When_a_purchase_leaves_nothing_affordable_the_run_starts_without_the_start_control_once_the_purchase_has_been_seen()
     {
         using var data = new TempDirectory();
         var game = Launch(data, 60);
+        var hud = game.Game.Hud;
+        var card = hud.Upgrade(UpgradeID.bouquetValue);
+        var wallet = hud.UpgradePanel.Transform.Find(GameInterface.WalletName)!.SceneObject.GetComponent<WalletLabel>()!.label;
+        game.Step(30);
+        Assert.Equal("60", wallet.Text);
 
-        Buy(game, UpgradeID.bouquetValue);
+        game.TapElement(GameInterface.UpgradeName(UpgradeID.bouquetValue));
+        for (int i = 0; i < 30 && game.Assets._coins.Value == 60; i++) game.Step();
+        Assert.Equal(10, game.Assets._coins.Value);
+
+        // For 0.6 s the card stays up, its punch plays out and the wallet counts down to what is left.
+        var scales = new List<float>();
+        for (int i = 0; i < 35; i++)
+        {
+            game.Step();
+            Assert.Equal(GameState.InitialScreen, game.State);
+            Assert.True(hud.UpgradePanel.ActiveSelf);
+            scales.Add(card.Transform.LocalScale.X);
+        }
+        Assert.True(scales.Min() > 0.85f, $"the card shrank to {scales.Min()}");
+        Assert.True(scales.Max() > 1.02f, "the card punched");
+        Assert.Equal("10", wallet.Text);
+
         for (int i = 0; i < LaunchedGame.StartFrames && game.State != GameState.Playing; i++) game.Step();
-
         Assert.Equal(GameState.Playing, game.State);
         Assert.Equal(10, game.Assets._coins.Value);
         Assert.Equal(5, game.Assets._bouquetValueBonus.Value);

@@ -40,6 +40,8 @@ public static class InterfaceRecipe
 {
     /// <summary>Seconds the HUD waits after the upgrade phase ends: as long as the upgrade cards take to shrink away.</summary>
     public const float UpgradeEndWaitTime = 0.25f;
+    /// <summary>Seconds a purchase that leaves nothing to buy is on show before the run starts by itself.</summary>
+    public const float LastPurchaseShowTime = 0.6f;
 
     private const float TopBarY = -78f;
     private const float ProgressBarY = -200f;
@@ -72,6 +74,7 @@ public static class InterfaceRecipe
         {
             _coinUIDestination = coinIcon,
             _upgradeEndWaitTime = UpgradeEndWaitTime,
+            _lastPurchaseShowTime = LastPurchaseShowTime,
             _coinsIcon = coinIcon,
             _coinsText = coinsText,
             _upgradePanel = panel,
