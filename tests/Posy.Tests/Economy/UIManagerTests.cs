@@ -75,6 +75,27 @@ public sealed class UIManagerTests
     }
 
     [Theory]
+    [InlineData("left alone", 1)]
+    [InlineData("start control during the show", 1)]
+    [InlineData("next level during the show", 0)]
+    public void A_purchase_that_leaves_nothing_to_buy_is_shown_for_its_time_before_the_phase_ends_by_itself(string then, int ends)
+    {
+        var f = new HudFixture(shopCosts: [50, 100], bouquetCosts: [80]);
+        f.Hud._lastPurchaseShowTime = 0.6f;
+        f.LoadLevel(coins: 120);
+
+        f.Shop.OnUpgradeButtonPressed();
+        f.StepSeconds(0.5f);
+        Assert.Equal(0, f.Count("end"));
+        if (then == "start control during the show") f.Hud.RaiseUpgradeEnd();
+        if (then == "next level during the show") f.LoadLevel(coins: 0);
+        f.StepSeconds(2f);
+
+        Assert.Equal(ends, f.Count("end"));
+        Assert.Equal(ends, f.Count("start"));
+    }
+
+    [Theory]
     [InlineData("purchase, then start control")]
     [InlineData("start control, then purchase")]
     [InlineData("start control tapped three times")]

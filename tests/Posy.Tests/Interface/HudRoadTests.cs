@@ -5,6 +5,7 @@ using Posy.Content.Interface;
 using Posy.Game.EndSection;
 using Posy.Game.Economy;
 using Posy.Game.Flow;
+using Posy.Game.Track;
 using Posy.Platform.Input;
 using Posy.Platform.Interface;
 using Posy.Tests.Content;
@@ -75,14 +76,34 @@ public class HudRoadTests
     }
 
     [Fact]
-    public void When_a_purchase_leaves_nothing_affordable_the_run_starts_without_the_start_control()
+    public void When_a_purchase_leaves_nothing_affordable_the_run_starts_without_the_start_control_once_the_purchase_has_been_seen()
     {
         using var data = new TempDirectory();
         var game = Launch(data, 60);
+        var hud = game.Game.Hud;
+        var card = hud.Upgrade(UpgradeID.bouquetValue);
+        var wallet = hud.UpgradePanel.Transform.Find(GameInterface.WalletName)!.SceneObject.GetComponent<WalletLabel>()!.label;
+        game.Step(30);
+        Assert.Equal("60", wallet.Text);
 
-        Buy(game, UpgradeID.bouquetValue);
+        game.TapElement(GameInterface.UpgradeName(UpgradeID.bouquetValue));
+        for (int i = 0; i < 30 && game.Assets._coins.Value == 60; i++) game.Step();
+        Assert.Equal(10, game.Assets._coins.Value);
+
+        // For 0.6 s the card stays up, its punch plays out and the wallet counts down to what is left.
+        var scales = new List<float>();
+        for (int i = 0; i < 35; i++)
+        {
+            game.Step();
+            Assert.Equal(GameState.InitialScreen, game.State);
+            Assert.True(hud.UpgradePanel.ActiveSelf);
+            scales.Add(card.Transform.LocalScale.X);
+        }
+        Assert.True(scales.Min() > 0.85f, $"the card shrank to {scales.Min()}");
+        Assert.True(scales.Max() > 1.02f, "the card punched");
+        Assert.Equal("10", wallet.Text);
+
         for (int i = 0; i < LaunchedGame.StartFrames && game.State != GameState.Playing; i++) game.Step();
-
         Assert.Equal(GameState.Playing, game.State);
         Assert.Equal(10, game.Assets._coins.Value);
         Assert.Equal(5, game.Assets._bouquetValueBonus.Value);
@@ -112,6 +133,50 @@ public class HudRoadTests
         int coins = game.Assets._coins.Value;
         Buy(game, UpgradeID.shop);
         Assert.Equal((1, coins - 50), (shop.UpgradeLevel, game.Assets._coins.Value));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_good_gate_shows_in_the_upgrade_phase_the_number_the_run_uses_and_a_purchase_changes_it_at_once(bool storedLevel)
+    {
+        using var data = new TempDirectory();
+        if (storedLevel) data.Write("preferences.json", "{\"version\":1,\"values\":{\"coins_\":500,\"upgradeLevel_shop_\":1}}");
+        var game = storedLevel ? LaunchedGame.Start(data.Path) : Launch(data, 120);
+        game.Step(UpgradePhaseFrames);
+        var gates = new List<Shop>();
+        game.World.FindAll(gates);
+        var three = gates.First(g => g._modifierType == ModifierType.add && g._flowersModifierValue.Value == 300);
+        var two = gates.First(g => g._modifierType == ModifierType.add && g._flowersModifierValue.Value == 200);
+        var times = gates.First(g => g._modifierType == ModifierType.multiply);
+        string timesLabel = times._modifierText.Text;
+
+        // One share of 10 for each whole hundred, at the bonus in force.
+        Assert.Equal(storedLevel ? ("+330", "+220") : ("+300", "+200"), (three._modifierText.Text, two._modifierText.Text));
+        Buy(game, UpgradeID.shop);
+        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
+
+        game.PressStart();
+        game.Step(30);
+        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
+        Assert.Equal(storedLevel ? 360 : 330, three._currentModifierValue);
+        Assert.Equal(timesLabel, times._modifierText.Text);
+    }
+
+    [Theory]
+    [InlineData(UpgradeID.bouquetValue, UpgradeID.shop, "+10 per 100 on good gates")]
+    [InlineData(UpgradeID.shop, UpgradeID.bouquetValue, "hearts 5 % cheaper")]
+    public void Each_card_says_what_its_next_level_adds_until_it_is_maxed(UpgradeID maxed, UpgradeID open, string gain)
+    {
+        using var data = new TempDirectory();
+        data.Write("preferences.json", "{\"version\":1,\"values\":{\"coins_\":500,\"upgradeLevel_" + maxed + "_\":6}}");
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(UpgradePhaseFrames);
+        string Gain(UpgradeID id) => game.Game.Hud.Upgrade(id).Transform.Find("Content")!.Find("Gain")!.SceneObject.GetComponent<UIText>()!.Text;
+
+        Assert.Equal((gain, ""), (Gain(open), Gain(maxed)));
+        Buy(game, open);
+        Assert.Equal((1, gain), (game.Game.Hud.Upgrade(open).UpgradeLevel, Gain(open)));
     }
 
     [Fact]
@@ -216,6 +281,53 @@ public class HudRoadTests
         Assert.True(opened.IsFilled);
         Assert.False(tap.image.SceneObject.ActiveSelf);
         Assert.False(tap.tutorialTextUI.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_on_the_soulmate_the_tutorial_keeps_closed_shakes_her_and_says_she_is_not_the_one()
+    {
+        using var levels = new TempDirectory();
+        EndSectionFixture.Write(levels);
+        using var data = new TempDirectory();
+        var game = Launch(data, 0, levels.Path);
+        game.PressStart();
+        var soulmates = new List<Soulmate>();
+        game.World.FindAll(soulmates);
+        var closed = soulmates.Single(s => s.Name == "Soulmate 1");
+        var opened = soulmates.Single(s => s.Name == "Soulmate 2");
+        StepUntil(game, () => game.Assets._endgameSectionReached.Value, "she reaches the end of her path");
+        game.Step(30);
+        var figure = closed._males.Concat(closed._females).Single(m => m.ActiveSelf).Transform;
+        var rest = figure.LocalPosition;
+        var camera = game.World.Presentation.MainCamera!;
+        void Press(Soulmate soulmate)
+        {
+            var at = camera.WorldToScreenPoint(soulmate.Transform.Position + new Vector3(0f, 1.2f, 0f));
+            game.Hand.Tap(new Vector2(at.X, at.Y));
+        }
+
+        Assert.False(closed._refusalLabel!.ActiveInHierarchy);
+        Press(closed);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            game.Step();
+            widest = MathF.Max(widest, Vector3.Distance(rest, figure.LocalPosition));
+        }
+
+        Assert.True(widest > 0.03f, $"the figure moved {widest} at most");
+        Assert.True(closed._refusalLabel.ActiveInHierarchy);
+        Assert.Equal("not this one", closed._refusalLabel.GetComponent<UIText>()!.Text);
+        Assert.Equal(0f, closed.CurrentValue);
+        game.Step(60);
+        Assert.Equal(rest, figure.LocalPosition);
+        Assert.False(closed._refusalLabel.ActiveInHierarchy);
+
+        // The soulmate the lesson points at takes the press and says nothing of the kind.
+        Press(opened);
+        game.Step(5);
+        Assert.Equal(EndSectionFixture.SpendingPerTap, opened.CurrentValue);
+        Assert.False(opened._refusalLabel!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -53,6 +53,52 @@ public class InterfaceLayoutTests
         Assert.Empty(outside);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1100, 640)]
+    [InlineData(540, 1400)]
+    public void The_frame_time_stays_inside_the_window_and_clear_of_everything_else_shown_before_and_during_the_run(int width, int height)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Hand.Screen(width, height);
+        game.Hand.Press(Platform.Input.Key.F3);
+        game.Step(60);
+        var crossed = Crossed(game, width, height);
+        game.PressStart();
+        game.Step(30);
+        crossed.AddRange(Crossed(game, width, height));
+
+        Assert.Empty(crossed);
+    }
+
+    /// <summary>What the frame time's box meets among the top-level elements shown, the window's edge included.</summary>
+    private static List<string> Crossed(LaunchedGame game, int width, int height)
+    {
+        var time = game.Game.Hud.FrameTimeText.GetComponent<RectTransform>()!;
+        Assert.True(time.SceneObject.ActiveInHierarchy);
+        var box = time.GetWorldCorners();
+        var crossed = new List<string>();
+        if (box.BottomLeft.X < 0f || box.BottomLeft.Y < 0f || box.TopRight.X > width || box.TopRight.Y > height) crossed.Add("the window's edge");
+        var root = game.Game.Hud.FrameTimeText.Transform.Parent!;
+        var elements = new List<RectTransform>();
+        game.Game.Interface.SceneObject.GetComponentsInChildren(elements);
+        foreach (var element in elements)
+        {
+            if (element == time || !element.SceneObject.ActiveInHierarchy || element.Transform.Parent is not { } parent) continue;
+            // The screen-wide panels are frames for what they hold: their own parts are looked at one level down.
+            bool topLevel = parent == root || parent.Parent == root && parent.SceneObject.GetComponent<RectTransform>()?.SizeDelta == System.Numerics.Vector2.Zero;
+            if (!topLevel || element.SizeDelta == System.Numerics.Vector2.Zero) continue;
+            var other = element.GetWorldCorners();
+            // A few pixels apart at least: text that touches a button reads as part of it.
+            const float gap = 4f;
+            if (box.BottomLeft.X - gap < other.TopRight.X && other.BottomLeft.X < box.TopRight.X + gap
+                && box.BottomLeft.Y - gap < other.TopRight.Y && other.BottomLeft.Y < box.TopRight.Y + gap)
+                crossed.Add($"{element.SceneObject.Name} at {other.BottomLeft}..{other.TopRight}");
+        }
+        return crossed;
+    }
+
     private static List<string> ButtonsOutside(LaunchedGame game, int width, int height)
     {
         var buttons = new List<Button>();

@@ -149,6 +149,65 @@ public class RunnerRoadTests
         Assert.True(Vector3.Distance(end, follower.Transform.Position) < level.Limits.Right + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, -1f)]
+    public void On_a_level_with_junctions_the_progress_bar_only_fills_along_the_route_she_runs_and_is_full_at_its_end(int junctions, float side)
+    {
+        int index = Shipped.Levels.ToList().FindIndex(l => l.Path.Junctions.Count == junctions);
+        var level = Shipped.Levels[index];
+        using var data = new TempDirectory();
+        using var levels = WithoutEndSections();
+        var game = LaunchedGame.Start(data.Path, levels.Path);
+        game.World.Preferences.SetInt("LevelIndex", index);
+        game.Step(2);
+        game.PressStart();
+        var fingers = new HeldFinger();
+        game.World.Input.Source = fingers;
+        fingers.At(new Vector2(270f, 480f));
+        game.Step(2);
+        fingers.At(new Vector2(270f + side * 150f, 480f));
+        var follower = Follower(game);
+        var bar = game.Game.Hud.ProgressBar;
+        var main = level.Path.Main;
+        // Every branch of a shipped level is as long as its twin, so her route is as long whichever side she holds.
+        float Detour(Junction j) => j.Left.Line.Length - (main.DistanceAt(j.Left.Rejoin!.Value) - main.DistanceAt(j.At));
+        float route = main.Length + level.Path.Junctions.Sum(Detour);
+
+        // The same measure taken beside the bar, for the frames after the level's end has hidden it.
+        var measure = new RouteProgress();
+        float last = 0f;
+        var paths = new List<string> { follower.Path!.Name };
+        while (!game.Assets._endgameSectionReached.Value)
+        {
+            Assert.True(last < 1f, $"the route is run at {follower.WholePosition} of {follower.Path!.Name}");
+            game.Step();
+            float shown = measure.Measure(follower);
+            if (bar.SceneObject.ActiveInHierarchy) Assert.Equal(shown, bar.Shown);
+            Assert.True(shown >= last, $"the bar fell from {last} to {shown} on {follower.Path!.Name}");
+            last = shown;
+            if (paths[^1] != follower.Path!.Name)
+            {
+                paths.Add(follower.Path!.Name);
+                // Coming onto a branch, the bar shows the main path run so far out of the whole route.
+                if (paths.Count % 2 == 0)
+                {
+                    int taken = paths.Count / 2 - 1;
+                    float before = main.DistanceAt(level.Path.Junctions[taken].At) + level.Path.Junctions.Take(taken).Sum(Detour);
+                    Assert.Equal(before / route, shown, 0.01f);
+                }
+            }
+            Assert.True(paths.Count <= 1 + 2 * junctions, string.Join(", ", paths));
+        }
+
+        Assert.Equal(1 + 2 * junctions, paths.Count);
+        Assert.Equal(1f, last);
+        game.Step(10);
+        Assert.Equal(1f, measure.Measure(follower));
+    }
+
     /// <summary>A copy of the shipped levels with neither zones nor soulmates (nor the tutorial that needs them), for runs that are about the path.</summary>
     private static TempDirectory WithoutEndSections()
     {

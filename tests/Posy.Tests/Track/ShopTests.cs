@@ -30,7 +30,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Each_upgrade_end_adds_one_more_share_with_the_bonus_of_that_moment()
+    public void A_good_gate_shows_its_base_plus_one_share_of_the_bonus_in_force_however_often_the_bonus_changes_or_the_phase_ends()
     {
         var track = new TrackFixture();
         track.ShopBonus.Value = 10;
@@ -38,19 +38,24 @@ public sealed class ShopTests
         var small = track.AddShop(ModifierType.multiply, 20);
         var bad = track.AddShop(ModifierType.subtract, 500);
         track.Step();
+        Assert.Equal("+270", big._modifierText.Text);
 
+        // A purchase shows on the gate at once, without waiting for the phase to end.
         track.ShopBonus.Value = 20;
-        track.UpgradeEnd.Raise();
-        Assert.Equal("+310", big._modifierText.Text);
+        Assert.Equal("+290", big._modifierText.Text);
 
         track.UpgradeEnd.Raise();
-        Assert.Equal("+350", big._modifierText.Text);
+        track.UpgradeEnd.Raise();
+        Assert.Equal("+290", big._modifierText.Text);
         Assert.Equal("x20", small._modifierText.Text);
         Assert.Equal("-500", bad._modifierText.Text);
 
         // The gate sends the number it shows.
         big.Interact();
-        Assert.Equal(350, Assert.Single(track.Records).ModifierValue);
+        Assert.Equal(290, Assert.Single(track.Records).ModifierValue);
+
+        track.ShopBonus.Value = 0;
+        Assert.Equal("+250", big._modifierText.Text);
     }
 
     [Fact]
@@ -122,17 +127,17 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_destroyed_gate_stops_listening_to_the_upgrade_end()
+    public void A_destroyed_gate_stops_listening_to_the_upgrade_end_and_the_bonus()
     {
         var track = new TrackFixture();
         var shop = track.AddShop(ModifierType.add, 100);
         track.Step();
-        Assert.Equal(1, track.UpgradeEnd.HandlerCount);
+        Assert.Equal((1, 1), (track.UpgradeEnd.HandlerCount, track.ShopBonus.Changed.HandlerCount));
 
         track.World.Destroy(shop.SceneObject);
         track.Step();
 
-        Assert.Equal(0, track.UpgradeEnd.HandlerCount);
+        Assert.Equal((0, 0), (track.UpgradeEnd.HandlerCount, track.ShopBonus.Changed.HandlerCount));
     }
 
     /// <summary>A gate at z 20 whose body starts on the first of two points 3 units apart across the track.</summary>

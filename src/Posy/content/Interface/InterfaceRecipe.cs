@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arvel.Tutorial;
 using Arvel.UI;
@@ -39,13 +40,15 @@ public static class InterfaceRecipe
 {
     /// <summary>Seconds the HUD waits after the upgrade phase ends: as long as the upgrade cards take to shrink away.</summary>
     public const float UpgradeEndWaitTime = 0.25f;
+    /// <summary>Seconds a purchase that leaves nothing to buy is on show before the run starts by itself.</summary>
+    public const float LastPurchaseShowTime = 0.6f;
 
     private const float TopBarY = -78f;
     private const float ProgressBarY = -200f;
     private const float ProgressBarLength = 600f;
     private const float ProgressBarHeight = 34f;
     private const float CardWidth = 450f;
-    private const float CardHeight = 350f;
+    private const float CardHeight = 400f;
 
     public static GameInterface Build(Canvas canvas, GameAssets assets, CharacterReadout readout, UpgradesValues upgrades, InterfaceLooks? looks = null)
     {
@@ -71,6 +74,7 @@ public static class InterfaceRecipe
         {
             _coinUIDestination = coinIcon,
             _upgradeEndWaitTime = UpgradeEndWaitTime,
+            _lastPurchaseShowTime = LastPurchaseShowTime,
             _coinsIcon = coinIcon,
             _coinsText = coinsText,
             _upgradePanel = panel,
@@ -263,9 +267,9 @@ public static class InterfaceRecipe
         var start = BuildStart(panel, looks);
         var cards = new[]
         {
-            BuildUpgradeCard(panel, UpgradeID.shop, "BETTER GATES", new Vector2(-CardWidth * 0.5f - 20f, 44f), looks.ShopUpgrade,
+            BuildUpgradeCard(panel, UpgradeID.shop, "BETTER GATES", "+{0} per 100 on good gates", new Vector2(-CardWidth * 0.5f - 20f, 44f), looks.ShopUpgrade,
                 Color.FromHex("#FFF1C9"), InterfaceLooks.GoldDeep, assets, assets._shopDiscountBonus, upgrades.For(UpgradeID.shop), looks),
-            BuildUpgradeCard(panel, UpgradeID.bouquetValue, "EASIER HEARTS", new Vector2(CardWidth * 0.5f + 20f, 44f), looks.BouquetUpgrade,
+            BuildUpgradeCard(panel, UpgradeID.bouquetValue, "EASIER HEARTS", "hearts {0} % cheaper", new Vector2(CardWidth * 0.5f + 20f, 44f), looks.BouquetUpgrade,
                 InterfaceLooks.HeartBack, InterfaceLooks.HeartRed, assets, assets._bouquetValueBonus, upgrades.For(UpgradeID.bouquetValue), looks),
         };
         return (panel, start, cards);
@@ -297,7 +301,8 @@ public static class InterfaceRecipe
         return button;
     }
 
-    private static Upgrade BuildUpgradeCard(SceneObject panel, UpgradeID id, string title, Vector2 position, Sprite picture, Color badge, Color tint,
+    /// <param name="gain">What one more level adds, with {0} for the upgrade's bonus per level.</param>
+    private static Upgrade BuildUpgradeCard(SceneObject panel, UpgradeID id, string title, string gain, Vector2 position, Sprite picture, Color badge, Color tint,
         GameAssets assets, SharedVariable<int> bonus, UpgradeSettings settings, InterfaceLooks looks)
     {
         var size = new Vector2(CardWidth, CardHeight);
@@ -313,6 +318,8 @@ public static class InterfaceRecipe
         var level = Label(Element(content, "Level", Vector2.One, Vector2.One, new Vector2(-22f, -18f), new Vector2(130f, 56f)),
             "", 36f, InterfaceLooks.PlumSoft, HorizontalTextAlignment.Right);
         Label(Element(content, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(420f, 60f)), title, 42f, InterfaceLooks.Plum);
+        var next = Label(Element(content, "Gain", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -234f), new Vector2(420f, 44f)),
+            string.Format(CultureInfo.InvariantCulture, gain, settings.BaseBonus), 30f, InterfaceLooks.PlumSoft);
 
         var price = Element(content, "Price", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(330f, 96f));
         Sliced(price, looks.Pill, Color.FromHex("#F3E9F7"));
@@ -352,6 +359,7 @@ public static class InterfaceRecipe
             coins = assets._coins,
             priceCoin = coin,
             levelText = level,
+            gainText = next,
         });
         return upgrade;
     }

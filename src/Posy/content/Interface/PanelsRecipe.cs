@@ -375,8 +375,9 @@ public static class PanelsRecipe
 
     private static (FPSDisplay Display, UIText Text) BuildFrameTime(SceneObject root)
     {
-        var o = Element(root, GameInterface.FrameTimeName, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -4f), new Vector2(320f, 36f));
-        var text = Label(o, "", 28f, Color.White, HorizontalTextAlignment.Left);
+        // The bottom left corner: the top holds the pause button and the level, and the upgrade cards stop short of it.
+        var o = Element(root, GameInterface.FrameTimeName, Vector2.Zero, Vector2.Zero, new Vector2(16f, 2f), new Vector2(320f, 30f));
+        var text = Label(o, "", 26f, Color.White, HorizontalTextAlignment.Left);
         text.OutlineWidth = 0.15f;
         text.OutlineColor = InterfaceLooks.Plum;
         var display = o.AddComponent(new FPSDisplay { _fpsText = text });

@@ -26,7 +26,8 @@ public sealed class CharacterReadout : Component
 
     protected override void OnQuit() => _atQuit = Read();
 
-    private PathFollower? Follower()
+    /// <summary>The follower that carries the character now, or null while there is none or it has no path.</summary>
+    public PathFollower? Follower()
     {
         var character = playerObject.Value;
         if (!character.IsAlive()) return null;

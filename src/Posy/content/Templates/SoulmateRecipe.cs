@@ -17,7 +17,7 @@ namespace Posy.Content.Templates;
 ///   Soulmate 1              (BoxCollider trigger that takes presses, Soulmate)
 ///     male_medium, male_good, male_bad         (_males; each with HandBone and Animator)
 ///     female_bad, female_medium, female_good   (_females)
-///     Heart Gauge           (scaled in at the end section) > Heart Canvas > Heart Back, Heart Fill, Value
+///     Heart Gauge           (scaled in at the end section) > Heart Canvas > Heart Back, Heart Fill, Value, Refusal
 ///     Tap Hearts            (played on every accepted tap)
 /// </code>
 /// Soulmates are numbered in level-file order, and input scripts press them by these names. Before the end section the
@@ -30,6 +30,8 @@ internal static class SoulmateRecipe
     public const string HeartFillName = "Heart Fill";
     public const string ValueName = "Value";
     public const string TapEffectName = "Tap Hearts";
+    public const string RefusalName = "Refusal";
+    public const string RefusalText = "not this one";
 
     /// <summary>The box a press finds: the figure and its heart above it, wide enough for a thumb.</summary>
     public static readonly Vector3 PressBoxSize = new(1.3f, 3f, 1.1f);
@@ -75,7 +77,7 @@ internal static class SoulmateRecipe
         var females = new SceneObject[FemaleModels.Length];
         for (int i = 0; i < females.Length; i++) females[i] = looks.BuildModel(obj, FemaleModels[i]);
 
-        var (gauge, fill, value) = AddHeartGauge(obj, looks);
+        var (gauge, fill, value, refusal) = AddHeartGauge(obj, looks);
         var tap = AddTapEffect(obj, looks);
 
         return obj.AddComponent(new Soulmate
@@ -87,6 +89,7 @@ internal static class SoulmateRecipe
             _heartUIObj = gauge,
             _heartFill = fill,
             _valueToFillText = value,
+            _refusalLabel = refusal,
             _bouquetToSpawn = looks.BouquetTemplate,
             _clickVfx = tap,
             _endgameXRotation = definition.EndgameXRotation,
@@ -111,7 +114,7 @@ internal static class SoulmateRecipe
     /// A heart over the soulmate's head that fills from the bottom, with the value it needs written on it; the canvas
     /// faces the way the soulmate does and tips up a little toward the camera above.
     /// </summary>
-    private static (Transform Gauge, Image Fill, UIText Value) AddHeartGauge(SceneObject soulmate, SoulmateLooks looks)
+    private static (Transform Gauge, Image Fill, UIText Value, SceneObject Refusal) AddHeartGauge(SceneObject soulmate, SoulmateLooks looks)
     {
         var gauge = soulmate.CreateChild(HeartGaugeName);
         gauge.Transform.LocalPosition = new Vector3(0f, HeartHeight, 0f);
@@ -141,7 +144,22 @@ internal static class SoulmateRecipe
         value.OutlineWidth = 0.1f;
         value.OutlineColor = looks.ValueOutline;
         value.HitTarget = false;
-        return (gauge.Transform, fill, value);
+
+        // Above the heart, where the eye already is after the press.
+        var refusalObject = canvasObject.CreateChild(RefusalName);
+        var refusalRect = refusalObject.AddComponent<RectTransform>();
+        refusalRect.SetAnchorsAndPivot(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f));
+        refusalRect.SizeDelta = new Vector2(520f, 84f);
+        refusalRect.AnchoredPosition = new Vector2(0f, HeartSize.Y * 0.5f + 52f);
+        var refusal = refusalObject.AddComponent<UIText>();
+        refusal.Text = RefusalText;
+        refusal.FontSize = 64f;
+        refusal.Color = looks.ValueText;
+        refusal.OutlineWidth = 0.1f;
+        refusal.OutlineColor = looks.ValueOutline;
+        refusal.HitTarget = false;
+        refusalObject.SetActive(false);
+        return (gauge.Transform, fill, value, refusalObject);
     }
 
     private static Image Heart(SceneObject canvas, string name, Vector2 size, Vector2 at, Sprite sprite, Color color)

@@ -37,6 +37,11 @@ public sealed class UIManager : Component
     public RectTransform _coinUIDestination = null!;
     /// <summary>Seconds the panel and level-start routines wait; read when each of them starts.</summary>
     public ValueReference<float> _upgradeEndWaitTime = 0f;
+    /// <summary>
+    /// Seconds a purchase that leaves nothing to buy is on show (the card's punch, the coins counting down) before the
+    /// phase ends by itself; 0 ends it at once.
+    /// </summary>
+    public ValueReference<float> _lastPurchaseShowTime = 0f;
     /// <summary>The coin icon; its parent object is the coin counter that is shown and hidden.</summary>
     public RectTransform _coinsIcon = null!;
     public UIText _coinsText = null!;
@@ -119,6 +124,8 @@ public sealed class UIManager : Component
         _currentReward = 0;
         _upgradeEndRaised = false;
         _upgradeEndHandled = false;
+        // A last purchase of the level before must not end this level's phase.
+        CancelInvoke(nameof(RaiseUpgradeEnd));
         StartRoutine(ShowCoinsUI(false));
         Invoke(nameof(InitUpgradeUI), UpgradePanelDelay);
         InitOutcomeUI();
@@ -173,7 +180,10 @@ public sealed class UIManager : Component
 
     public void OnAddFinalReward(int reward) => _currentReward += reward;
 
-    /// <summary>After each purchase: ends the upgrade phase once every upgrade is maxed, or every one is too dear.</summary>
+    /// <summary>
+    /// After each purchase: ends the upgrade phase once every upgrade is maxed, or every one is too dear, after the
+    /// purchase has been on show for <see cref="_lastPurchaseShowTime"/>; the start control may end it sooner.
+    /// </summary>
     public void OnUpgradeClicked()
     {
         int maxed = 0;
@@ -185,7 +195,10 @@ public sealed class UIManager : Component
             if (upgrade.Maxed) maxed++;
             if (upgrade.CurrentCost > coins) tooDear++;
         }
-        if (tooDear >= _upgrades.Length || maxed >= _upgrades.Length) RaiseUpgradeEnd();
+        if (tooDear < _upgrades.Length && maxed < _upgrades.Length) return;
+        float show = _lastPurchaseShowTime.Value;
+        if (show > 0f) Invoke(nameof(RaiseUpgradeEnd), show);
+        else RaiseUpgradeEnd();
     }
 
     /// <summary>

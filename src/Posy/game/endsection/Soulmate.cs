@@ -29,6 +29,9 @@ public sealed class Soulmate : Component
     private const float EndgameTurnSeconds = 1f;
     private const float HeartShowSeconds = 0.25f;
     private const float HeartHideSeconds = 0.15f;
+    private const float RefusalSeconds = 1.2f;
+    private const float RefusalShakeSeconds = 0.4f;
+    private static readonly Vector3 RefusalShake = new(0.12f, 0f, 0f);
 
     /// <summary>A press on the soulmate is taken only while this is set.</summary>
     public bool CanBeSelected = true;
@@ -65,6 +68,9 @@ public sealed class Soulmate : Component
     public SharedVariable<int> _bouquetValueBonus = null!;
     public SharedList<SceneObject> _filledSoulmates = null!;
 
+    /// <summary>Shown for a moment when a press finds the soulmate closed by the tutorial, so the player knows to look elsewhere.</summary>
+    public SceneObject? _refusalLabel;
+
     /// <summary>Whether the heart is full; kept in a field so a stand-in soulmate can be placed already filled.</summary>
     public bool _filled;
 
@@ -85,6 +91,7 @@ public sealed class Soulmate : Component
     private bool _acceptsPresses;
     // Win or fail heard: no tap counts any more in this level, whatever is still held or scheduled.
     private bool _levelEnded;
+    private float _refusalLeft;
 
     private readonly List<Touch> _touches = new();
 
@@ -118,6 +125,7 @@ public sealed class Soulmate : Component
         if (_heartUIObj is not null) _heartUIObj.LocalScale = Vector3.Zero;
         _filledSoulmates?.Clear();
         CanBeSelected = true;
+        _refusalLabel?.SetActive(false);
         InitMesh();
     }
 
@@ -132,10 +140,20 @@ public sealed class Soulmate : Component
     {
         InputHelper.GetTouches(World.Input, _touches);
         if (_touches.Count == 0) _holdingTap = false;
+        if (_refusalLeft > 0f)
+        {
+            _refusalLeft -= World.Time.DeltaTime;
+            if (_refusalLeft <= 0f) _refusalLabel?.SetActive(false);
+        }
     }
 
     protected override void OnPressDown()
     {
+        if (_acceptsPresses && !CanBeSelected)
+        {
+            Refuse();
+            return;
+        }
         if (!CanBeSelected || !_acceptsPresses) return;
         _holdingTap = true;
         SoulmateClicked();
@@ -271,6 +289,19 @@ public sealed class Soulmate : Component
         if (_levelEnded) return;
         CloseForLevelEnd();
         ShowDisappointment();
+    }
+
+    /// <summary>A shake of the figure and a word over its heart: this is not the one the lesson points at.</summary>
+    private void Refuse()
+    {
+        if (_currentSoulmateObj is { } model)
+        {
+            // A press during a shake starts it again from the figure's place, not from wherever the shake had it.
+            World.Tweens.Complete(model.Transform);
+            World.Tweens.ShakeLocalPosition(model.Transform, RefusalShakeSeconds, RefusalShake, 12, 0f);
+        }
+        _refusalLabel?.SetActive(true);
+        _refusalLeft = RefusalSeconds;
     }
 
     private void CloseForLevelEnd()

@@ -11,8 +11,9 @@ namespace Posy.Game.Track;
 
 /// <summary>
 /// A shop gate: shows its sign and number and, when touched, tells the bouquet what to do with a
-/// <see cref="ShoppingData"/>. A good gate's number grows with the shop upgrade's bonus at start and again at each
-/// end of the upgrade phase.
+/// <see cref="ShoppingData"/>. A good gate's number is its base plus one share of the shop upgrade's bonus in force,
+/// worked out from the base again whenever the bonus changes, so a purchase shows on the gates ahead at once and the
+/// run sends what the gate showed.
 /// </summary>
 public sealed class Shop : Interactable
 {
@@ -22,7 +23,7 @@ public sealed class Shop : Interactable
     public SceneObject _negativeMesh = null!;
     /// <summary>The gate's base number.</summary>
     public ValueReference<int> _flowersModifierValue = 0;
-    /// <summary>The shop upgrade's bonus, added once for each whole hundred of the base number.</summary>
+    /// <summary>The shop upgrade's bonus, added for each whole hundred of the base number.</summary>
     public SharedVariable<int> _shopDiscountBonus = null!;
     public UIText _modifierText = null!;
     public ParticleSystem _vfx = null!;
@@ -42,17 +43,22 @@ public sealed class Shop : Interactable
     {
         base.Start();
         _onUpgradeEnd.Register(OnUpgradeEnd);
-        _currentModifierValue = _flowersModifierValue.Value;
+        _shopDiscountBonus.Changed.Register(OnBonusChanged);
         InitModifierValue();
         UpdateUI();
     }
 
     protected override void OnUpdate() => AlignColliderWithMesh();
 
-    protected override void OnDestroyed() => _onUpgradeEnd.Unregister(OnUpgradeEnd);
+    protected override void OnDestroyed()
+    {
+        _onUpgradeEnd.Unregister(OnUpgradeEnd);
+        _shopDiscountBonus.Changed.Unregister(OnBonusChanged);
+    }
 
     public void InitModifierValue()
     {
+        _currentModifierValue = _flowersModifierValue.Value;
         if (!IsPositive)
         {
             _negativeMesh.SetActive(true);
@@ -63,7 +69,8 @@ public sealed class Shop : Interactable
 
         _positiveMesh.SetActive(true);
         _negativeMesh.SetActive(false);
-        // Whole hundreds of the base only: a base below 100 never grows. Each call adds one more share on purpose.
+        // Whole hundreds of the base only: a base below 100 never grows. One share, however often this runs: a second
+        // would make the run use more than the upgrade phase showed.
         _currentModifierValue += _shopDiscountBonus.Value * (_flowersModifierValue.Value / 100);
         _modifierText.Font = _bonusFont;
     }
@@ -96,6 +103,12 @@ public sealed class Shop : Interactable
     }
 
     public void OnUpgradeEnd()
+    {
+        InitModifierValue();
+        UpdateUI();
+    }
+
+    private void OnBonusChanged()
     {
         InitModifierValue();
         UpdateUI();
