@@ -6,18 +6,21 @@ namespace Posy.Tests.Track;
 public sealed class ShopTests
 {
     [Theory]
-    [InlineData(ModifierType.add, 20, 10, "+20", true)] // 20 / 100 is 0: no bonus share
-    [InlineData(ModifierType.add, 250, 10, "+270", true)]
-    [InlineData(ModifierType.multiply, 3, 10, "x3", true)]
-    [InlineData(ModifierType.subtract, 5, 10, "-5", false)]
-    [InlineData(ModifierType.divide, 2, 10, "÷2", false)]
-    [InlineData(ModifierType.divide, 0, 10, "÷0", false)]
-    [InlineData(ModifierType.subtract, 300, 10, "-300", false)] // a bad gate never takes the bonus
-    [InlineData((ModifierType)7, 5, 10, "5", false)]
-    public void Start_shows_sign_number_look_and_font_of_its_kind(ModifierType type, int number, int bonus, string label, bool positive)
+    [InlineData(ModifierType.add, 20, 10, 1, "+20", true)] // 20 / 100 is 0: no bonus share
+    [InlineData(ModifierType.add, 250, 10, 1, "+270", true)]
+    [InlineData(ModifierType.add, 300, 0, 2, "+600", true)] // paid in the flower's worth: the change to the value
+    [InlineData(ModifierType.add, 250, 10, 3, "+810", true)]
+    [InlineData(ModifierType.multiply, 3, 10, 2, "x3", true)]
+    [InlineData(ModifierType.subtract, 5, 10, 3, "-5", false)] // a subtract gate takes its number, whatever the worth
+    [InlineData(ModifierType.divide, 2, 10, 2, "÷2", false)]
+    [InlineData(ModifierType.divide, 0, 10, 1, "÷0", false)]
+    [InlineData(ModifierType.subtract, 300, 10, 1, "-300", false)] // a bad gate never takes the bonus
+    [InlineData((ModifierType)7, 5, 10, 1, "5", false)]
+    public void Start_shows_sign_and_change_to_the_value_look_and_font_of_its_kind(ModifierType type, int number, int bonus, int worth, string label, bool positive)
     {
         var track = new TrackFixture();
         track.ShopBonus.Value = bonus;
+        track.Flower._flowerValue = worth;
         var shop = track.AddShop(type, number);
 
         track.Step();
@@ -34,6 +37,7 @@ public sealed class ShopTests
     {
         var track = new TrackFixture();
         track.ShopBonus.Value = 10;
+        track.Flower._flowerValue = 1;
         var big = track.AddShop(ModifierType.add, 250);
         var small = track.AddShop(ModifierType.multiply, 20);
         var bad = track.AddShop(ModifierType.subtract, 500);

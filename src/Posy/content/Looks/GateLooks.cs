@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Game.Track;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -134,6 +135,100 @@ public static class GateLooks
             float x = (i - (teeth - 1) * 0.5f) * (2f * halfWidth / teeth);
             AddPart(gate, "Tooth", BuiltinMesh.Cube, new Vector3(x, barY - 0.13f, 0f), diamond, new Vector3(0.17f, 0.17f, 0.12f), frame);
         }
+    }
+
+    /// <summary>Stroke of the signs, as a share of their width: as bold as the amount's digits or bolder.</summary>
+    public const float SignStroke = 0.24f;
+
+    /// <summary>The rim a sign's outline adds all round, as a share of its width; close to the text outline's.</summary>
+    public const float SignRim = 0.1f;
+
+    /// <summary>How far a sign's face stands in front of its rim.</summary>
+    private const float SignLift = 0.012f;
+
+    /// <summary>
+    /// A gate's sign, one unit across and centred, made of flat bars and discs facing -z: upright cross (add), bar
+    /// (subtract), bar between two round dots standing well clear of it (divide), slanted cross (multiply).
+    /// <paramref name="grow"/> widens every piece all round, for the rim drawn behind the face; a grown sign lies on
+    /// z 0, the face just in front. One mesh per sign, shared by every gate, so each draws in a call for all.
+    /// </summary>
+    public static MeshData Sign(ModifierType type, float grow = 0f)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        float z = grow > 0f ? 0f : -SignLift;
+        float half = SignStroke * 0.5f + grow;
+        switch (type)
+        {
+            case ModifierType.add:
+                Bar(positions, indices, 0.5f + grow, half, 0f, z);
+                Bar(positions, indices, 0.5f + grow, half, MathF.PI * 0.5f, z);
+                break;
+            case ModifierType.subtract:
+                Bar(positions, indices, 0.5f + grow, half, 0f, z);
+                break;
+            case ModifierType.divide:
+            {
+                const float dot = 0.15f, clear = 0.13f;
+                float y = SignStroke * 0.5f + clear + dot;
+                Bar(positions, indices, 0.5f + grow, half, 0f, z);
+                Disc(positions, indices, new Vector2(0f, y), dot + grow, z);
+                Disc(positions, indices, new Vector2(0f, -y), dot + grow, z);
+                break;
+            }
+            case ModifierType.multiply:
+                Bar(positions, indices, 0.55f + grow, half, MathF.PI * 0.25f, z);
+                Bar(positions, indices, 0.55f + grow, half, -MathF.PI * 0.25f, z);
+                break;
+        }
+        var normals = new Vector3[positions.Count];
+        Array.Fill(normals, -Vector3.UnitZ);
+        string shape = type switch
+        {
+            ModifierType.add => "Plus",
+            ModifierType.subtract => "Minus",
+            ModifierType.divide => "Divide",
+            _ => "Times",
+        };
+        return new MeshData($"Gate Sign {shape}{(grow > 0f ? " Rim" : "")}", positions.ToArray(), indices.ToArray(), normals);
+    }
+
+    private static void Bar(List<Vector3> positions, List<int> indices, float halfLength, float halfThickness, float angle, float z)
+    {
+        var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var across = new Vector2(-along.Y, along.X);
+        int first = positions.Count;
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i is 0 or 3 ? -halfLength : halfLength, b = i < 2 ? -halfThickness : halfThickness;
+            var p = along * a + across * b;
+            positions.Add(new Vector3(p, z));
+        }
+        FacingFront(positions, indices, first, first + 1, first + 2);
+        FacingFront(positions, indices, first, first + 2, first + 3);
+    }
+
+    private static void Disc(List<Vector3> positions, List<int> indices, Vector2 centre, float radius, float z)
+    {
+        const int sides = 20;
+        int middle = positions.Count;
+        positions.Add(new Vector3(centre, z));
+        for (int i = 0; i < sides; i++)
+        {
+            float angle = MathF.Tau * i / sides;
+            positions.Add(new Vector3(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, z));
+        }
+        for (int i = 0; i < sides; i++) FacingFront(positions, indices, middle, middle + 1 + i, middle + 1 + (i + 1) % sides);
+    }
+
+    /// <summary>Winds the triangle so its front face, the one with outward normal Cross(c - a, b - a), looks along -z.</summary>
+    private static void FacingFront(List<Vector3> positions, List<int> indices, int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[c] - positions[a], positions[b] - positions[a]);
+        if (face.Z > 0f) (b, c) = (c, b);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
     }
 
     /// <summary>A see-through pane filling the gate.</summary>

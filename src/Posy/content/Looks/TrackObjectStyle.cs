@@ -1,4 +1,5 @@
 using Posy.Content.Templates;
+using Posy.Game.Track;
 using Posy.Platform.Rendering;
 
 namespace Posy.Content.Looks;
@@ -9,6 +10,13 @@ namespace Posy.Content.Looks;
 /// </summary>
 public sealed class TrackObjectStyle
 {
+    public TrackObjectStyle()
+    {
+        // The signs' rims are the labels' outlines.
+        GoodSignRim = new("Gate Sign Good Rim", GoodOutline) { Emission = 1f };
+        BadSignRim = new("Gate Sign Bad Rim", BadOutline) { Emission = 1f };
+    }
+
     public Material GoodFrame { get; } = new("Gate Good", Color.FromHex("#2FD3B5")) { Glossiness = 0.6f };
     public Material GoodPanel { get; } = new("Gate Good Panel", Color.FromHex("#7DEBD9").WithAlpha(0.42f)) { Glossiness = 0.3f, Emission = 0.2f };
     /// <summary>The ring over every helping gate of the run, one mesh so they all draw in one call.</summary>
@@ -23,6 +31,26 @@ public sealed class TrackObjectStyle
 
     public Color GoodOutline { get; } = Color.FromHex("#127A68");
     public Color BadOutline { get; } = Color.FromHex("#9E1F3A");
+
+    /// <summary>One digit's advance in each label font, as a share of its line size, so a label centres without measuring.</summary>
+    public float BonusDigitWidth { get; } = 0.598f;
+    public float MalusDigitWidth { get; } = 0.517f;
+
+    /// <summary>The signs' faces and rims: flat colour like the text, whatever the light.</summary>
+    public Material SignFace { get; } = new("Gate Sign", Color.White) { Emission = 1f };
+    public Material GoodSignRim { get; }
+    public Material BadSignRim { get; }
+
+    private readonly MeshData[] _signFaces = [GateLooks.Sign(ModifierType.add), GateLooks.Sign(ModifierType.subtract),
+        GateLooks.Sign(ModifierType.divide), GateLooks.Sign(ModifierType.multiply)];
+    private readonly MeshData[] _signRims = [GateLooks.Sign(ModifierType.add, GateLooks.SignRim), GateLooks.Sign(ModifierType.subtract, GateLooks.SignRim),
+        GateLooks.Sign(ModifierType.divide, GateLooks.SignRim), GateLooks.Sign(ModifierType.multiply, GateLooks.SignRim)];
+
+    /// <summary>The face of a sign, shared by every gate of that sign.</summary>
+    public MeshData SignFaceMesh(ModifierType type) => _signFaces[(int)type];
+
+    /// <summary>The rim behind a sign's face, shared like it.</summary>
+    public MeshData SignRimMesh(ModifierType type) => _signRims[(int)type];
 
     public Material Coin { get; } = new("Coin Gold", Color.FromHex("#FFC93C")) { Glossiness = 0.85f, Emission = 0.15f };
     public Material CoinRim { get; } = new("Coin Rim", Color.FromHex("#E89A1C")) { Glossiness = 0.7f };

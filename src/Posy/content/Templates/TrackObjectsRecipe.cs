@@ -16,7 +16,7 @@ namespace Posy.Content.Templates;
 /// <code>
 /// Gates
 ///   Gate +20       (BoxCollider trigger, Shop; Point 0.. when it slides)
-///     Body         (what slides: Positive (arch), Negative (jagged frame), Label (canvas > Text), Burst)
+///     Body         (what slides: Positive (arch), Negative (jagged frame), Sign (Rim, Face), Label (canvas > Text), Burst)
 /// Coins
 ///   Coin           (BoxCollider trigger, Coin; Point 0.. when it slides)
 ///     Body         (what slides: Spin (Face, Rim), Burst)
@@ -38,6 +38,10 @@ public static class TrackObjectsRecipe
     public static readonly Vector3 CoinTriggerSize = new(0.7f, 0.9f, 0.5f);
 
     private const float LabelScale = 0.0052f;
+    private const float LabelCanvasWidth = 400f;
+    /// <summary>As wide as the frame, posts and all.</summary>
+    private const float LabelMaxWidth = 1.7f;
+    private const float LabelLineSize = 0.72f;
 
     public static void Build(SceneObject root, LevelDefinition level, GameAssets assets, TrackObjectStyle style, FlowerLooks flowers)
     {
@@ -71,7 +75,7 @@ public static class TrackObjectsRecipe
         var bad = body.CreateChild("Negative");
         GateLooks.BuildJagged(bad, style.BadFrame, GateHalfWidth, GateHeight);
         GateLooks.BuildPanel(bad, style.BadPanel, GateHalfWidth, GateHeight);
-        var label = AddLabel(body, positive ? style.GoodOutline : style.BadOutline);
+        var label = AddLabel(body, type, positive, style);
         var burst = AddBurst(body, positive ? Confetti(style) : Shards(style), positive ? 46 : 30, new Vector3(0f, GateHeight * 0.6f, 0f));
 
         var shop = new Shop
@@ -82,7 +86,8 @@ public static class TrackObjectsRecipe
             _negativeMesh = bad,
             _flowersModifierValue = gate.Value,
             _shopDiscountBonus = assets._shopDiscountBonus,
-            _modifierText = label,
+            _modifierText = label._amount,
+            _label = label,
             _vfx = burst,
             _bonusFont = style.BonusFont,
             _malusFont = style.MalusFont,
@@ -151,27 +156,51 @@ public static class TrackObjectsRecipe
         interactable._pathDuration = motion.Duration;
     }
 
-    /// <summary>The gate's number on a small canvas standing in the gate, large and white.</summary>
-    private static UIText AddLabel(SceneObject body, Color outline)
+    /// <summary>
+    /// What the gate does to the value, standing in the gate: its sign as a flat shape with a rim, and the amount in
+    /// white on a small canvas beside it, laid out together by the gate's <see cref="GateLabel"/>.
+    /// </summary>
+    private static GateLabel AddLabel(SceneObject body, ModifierType type, bool positive, TrackObjectStyle style)
     {
+        // In front of the posts, so a wide label lies over them instead of behind.
+        var at = new Vector3(0f, GateHeight * 0.62f, -0.17f);
+        var sign = body.CreateChild("Sign");
+        sign.Transform.LocalPosition = at;
+        var rim = sign.CreateChild("Rim").AddComponent<MeshRenderer>();
+        rim.CustomMesh = style.SignRimMesh(type);
+        rim.SharedMaterial = positive ? style.GoodSignRim : style.BadSignRim;
+        var face = sign.CreateChild("Face").AddComponent<MeshRenderer>();
+        face.CustomMesh = style.SignFaceMesh(type);
+        face.SharedMaterial = style.SignFace;
+
         var obj = body.CreateChild("Label");
-        obj.Transform.LocalPosition = new Vector3(0f, GateHeight * 0.62f, -0.1f);
+        obj.Transform.LocalPosition = at;
         obj.Transform.LocalScale = new Vector3(LabelScale);
         var canvas = obj.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
-        canvas.RectTransform.SizeDelta = new Vector2(300f, 180f);
+        canvas.RectTransform.SizeDelta = new Vector2(LabelCanvasWidth, 180f);
 
         var textObject = obj.CreateChild("Text");
         var rect = textObject.AddComponent<RectTransform>();
         rect.SetAnchorsAndPivot(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f));
-        rect.SizeDelta = new Vector2(300f, 180f);
+        rect.SizeDelta = new Vector2(LabelCanvasWidth, 180f);
         var text = textObject.AddComponent<UIText>();
         text.FontSize = 118f;
         text.Color = Color.White;
         text.OutlineWidth = 0.08f;
-        text.OutlineColor = outline;
+        text.OutlineColor = positive ? style.GoodOutline : style.BadOutline;
         text.HitTarget = false;
-        return text;
+
+        var label = obj.AddComponent(new GateLabel
+        {
+            _amount = text,
+            _canvasScale = LabelScale,
+            _digitWidth = positive ? style.BonusDigitWidth : style.MalusDigitWidth,
+            _maxWidth = LabelMaxWidth,
+            _maxLineSize = LabelLineSize,
+        });
+        label._signs[(int)type] = sign;
+        return label;
     }
 
     private static ParticleSystem AddBurst(SceneObject parent, Gradient colors, int count, Vector3 at, float size = 0.14f, float speed = 3.6f)

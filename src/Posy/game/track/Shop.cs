@@ -10,10 +10,10 @@ using Posy.Platform.Shared;
 namespace Posy.Game.Track;
 
 /// <summary>
-/// A shop gate: shows its sign and number and, when touched, tells the bouquet what to do with a
-/// <see cref="ShoppingData"/>. A good gate's number is its base plus one share of the shop upgrade's bonus in force,
-/// worked out from the base again whenever the bonus changes, so a purchase shows on the gates ahead at once and the
-/// run sends what the gate showed.
+/// A shop gate: shows its sign and the change it makes to the bouquet's value and, when touched, tells the bouquet what
+/// to do with a <see cref="ShoppingData"/>. A good gate's number is its base plus one share of the shop upgrade's bonus
+/// in force, worked out from the base again whenever the bonus changes, so a purchase shows on the gates ahead at once
+/// and the run sends what the gate showed.
 /// </summary>
 public sealed class Shop : Interactable
 {
@@ -25,7 +25,10 @@ public sealed class Shop : Interactable
     public ValueReference<int> _flowersModifierValue = 0;
     /// <summary>The shop upgrade's bonus, added for each whole hundred of the base number.</summary>
     public SharedVariable<int> _shopDiscountBonus = null!;
+    /// <summary>The amount on the gate; it carries the sign too when there is no <see cref="_label"/> to draw it.</summary>
     public UIText _modifierText = null!;
+    /// <summary>Draws the sign as a shape and lays the label out; optional.</summary>
+    public GateLabel? _label;
     public ParticleSystem _vfx = null!;
     public FontAsset? _bonusFont;
     public FontAsset? _malusFont;
@@ -75,18 +78,35 @@ public sealed class Shop : Interactable
         _modifierText.Font = _bonusFont;
     }
 
+    /// <summary>
+    /// Shows what passing does to the value: an add gate pays its number in its flower's worth, so it shows their
+    /// product; the others show their number.
+    /// </summary>
     public void UpdateUI()
     {
-        string sign = _modifierType switch
+        long amount = ValueChange();
+        if (_label is null)
         {
-            ModifierType.add => "+",
-            ModifierType.subtract => "-",
-            ModifierType.divide => "÷",
-            ModifierType.multiply => "x",
-            _ => "",
-        };
-        _modifierText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", sign, _currentModifierValue);
+            _modifierText.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Sign(_modifierType), amount);
+            return;
+        }
+        _modifierText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        _label.Show(_modifierType);
     }
+
+    /// <summary>The amount the gate's operation applies to the value with the number it shows now.</summary>
+    public long ValueChange() => _modifierType == ModifierType.add
+        ? (long)Math.Max(0, _currentModifierValue) * _flowerData.FlowerValue
+        : _currentModifierValue;
+
+    private static string Sign(ModifierType type) => type switch
+    {
+        ModifierType.add => "+",
+        ModifierType.subtract => "-",
+        ModifierType.divide => "÷",
+        ModifierType.multiply => "x",
+        _ => "",
+    };
 
     public void AlignColliderWithMesh()
     {
