@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Posy.App;
@@ -151,15 +152,20 @@ public class HudRoadTests
         var times = gates.First(g => g._modifierType == ModifierType.multiply);
         string timesLabel = times._modifierText.Text;
 
-        // One share of 10 for each whole hundred, at the bonus in force.
-        Assert.Equal(storedLevel ? ("+330", "+220") : ("+300", "+200"), (three._modifierText.Text, two._modifierText.Text));
+        // One share of 10 for each whole hundred, at the bonus in force; the label shows the number paid in the gate's flower.
+        (int, int) Numbers()
+        {
+            Assert.Equal(three.ValueChange().ToString(CultureInfo.InvariantCulture), three._modifierText.Text);
+            Assert.Equal(two.ValueChange().ToString(CultureInfo.InvariantCulture), two._modifierText.Text);
+            return (three._currentModifierValue, two._currentModifierValue);
+        }
+        Assert.Equal(storedLevel ? (330, 220) : (300, 200), Numbers());
         Buy(game, UpgradeID.shop);
-        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
+        Assert.Equal(storedLevel ? (360, 240) : (330, 220), Numbers());
 
         game.PressStart();
         game.Step(30);
-        Assert.Equal(storedLevel ? ("+360", "+240") : ("+330", "+220"), (three._modifierText.Text, two._modifierText.Text));
-        Assert.Equal(storedLevel ? 360 : 330, three._currentModifierValue);
+        Assert.Equal(storedLevel ? (360, 240) : (330, 220), Numbers());
         Assert.Equal(timesLabel, times._modifierText.Text);
     }
 
