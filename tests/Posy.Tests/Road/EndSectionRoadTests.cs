@@ -89,8 +89,8 @@ public class EndSectionRoadTests
     [Fact]
     public void A_bouquet_that_reaches_the_zones_empty_fails_there_with_its_reason_and_pays_nothing()
     {
-        // Hugging the edges of level-02 misses its good gates: the last flowers go long before the zones.
-        var run = Play("run-level.txt", 2, 2800);
+        // The tutorial's -30 gate takes the last of its flowers, and no gate after it adds any.
+        var run = Play("end-level-00-empty.txt", 0, 1820);
 
         Assert.Equal(0, run.FlowersAtApproach);
         Assert.Equal("failed", run.Text("outcome"));

@@ -361,8 +361,8 @@ public static class InterfaceRecipe
 
     private static (SceneObject Panel, Image Picture, UIText Reward, UIText Caption) BuildOutcomePanel(SceneObject root, InterfaceLooks looks)
     {
-        // Low on the screen: the outcome camera shows the winner with the bouquet above it.
-        var panel = Element(root, GameInterface.OutcomePanelName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 560f), new Vector2(760f, 740f));
+        // Low on the screen, clear of the NEXT LEVEL button below: the outcome camera shows the winner with the bouquet above it.
+        var panel = Element(root, GameInterface.OutcomePanelName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 610f), new Vector2(760f, 740f));
         Shadowed(panel, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
         Label(Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(720f, 104f)), "WELL DONE!", 82f, InterfaceLooks.Plum);
         Picture(Element(panel, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(290f, 290f)), looks.Disc, Color.FromHex("#FFE7EF"));

@@ -8,7 +8,7 @@ namespace Posy.Content.Interface;
 
 /// <summary>
 /// The line on each end screen that tells how the run ended: on the outcome panel, the heart filled or the multiplier
-/// zone where the bouquet ran out; on the lose panel, why the level was lost. Written when the level is decided (the
+/// zone where the bouquet ran out; on the lose panel, why the level was lost (and a title to match). Written when the level is decided (the
 /// first decision stands: zones crossed after it change nothing) and cleared at each level load.
 /// </summary>
 public sealed class OutcomeCaptions : Component
@@ -16,8 +16,13 @@ public sealed class OutcomeCaptions : Component
     public const string HeartFilled = "You filled her heart!";
     public const string BouquetEmpty = "Your bouquet was empty!";
     public const string TooPoor = "Not enough to win her heart!";
+    /// <summary>The lose panel's title when the bouquet got to the soulmates.</summary>
+    public const string NearMiss = "SO CLOSE!";
+    /// <summary>The lose panel's title when the bouquet never got past the zones.</summary>
+    public const string EmptyTitle = "OH NO!";
 
     public UIText winCaption = null!;
+    public UIText loseTitle = null!;
     public UIText loseReason = null!;
     public EventChannel onLevelLoaded = null!;
     public EventChannel _onLevelWin = null!;
@@ -67,6 +72,7 @@ public sealed class OutcomeCaptions : Component
         _decided = false;
         _empty = false;
         winCaption.Text = "";
+        loseTitle.Text = NearMiss;
         loseReason.Text = "";
     }
 
@@ -89,6 +95,7 @@ public sealed class OutcomeCaptions : Component
     {
         if (_decided) return;
         _decided = true;
+        loseTitle.Text = _empty ? EmptyTitle : NearMiss;
         loseReason.Text = _empty ? BouquetEmpty : TooPoor;
     }
 }

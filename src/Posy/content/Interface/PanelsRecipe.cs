@@ -39,10 +39,11 @@ public static class PanelsRecipe
         var confetti = confettiArea.AddComponent(new Confetti { area = confettiArea.GetComponent<RectTransform>()!, piece = looks.Bar });
 
         var win = BuildWinPanel(root, looks, out var next);
-        var lose = BuildLosePanel(root, looks, out var retry, out var loseReason);
+        var lose = BuildLosePanel(root, looks, out var retry, out var loseTitle, out var loseReason);
         var captions = root.AddComponent(new OutcomeCaptions
         {
             winCaption = hud.OutcomeCaption,
+            loseTitle = loseTitle,
             loseReason = loseReason,
             onLevelLoaded = assets.onLevelLoaded,
             _onLevelWin = assets._onLevelWin,
@@ -182,13 +183,14 @@ public static class PanelsRecipe
         return panel;
     }
 
-    private static SceneObject BuildLosePanel(SceneObject root, InterfaceLooks looks, out UIButton retry, out UIText reason)
+    private static SceneObject BuildLosePanel(SceneObject root, InterfaceLooks looks, out UIButton retry, out UIText title, out UIText reason)
     {
         var panel = FullScreen(root, GameInterface.LosePanelName);
         Veil(panel, 0.35f);
         var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(780f, 700f));
         Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
-        Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)), "SO CLOSE!", 86f, InterfaceLooks.Plum);
+        title = Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)),
+            OutcomeCaptions.NearMiss, 86f, InterfaceLooks.Plum);
         Picture(Element(card, "Broken Heart Back", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(220f, 220f)), looks.Disc, InterfaceLooks.HeartBack);
         Picture(Element(card, "Heart", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(140f, 140f)), looks.SoulmateWin, InterfaceLooks.PlumSoft);
         // Why it was lost, then the way to win, which is always on the track.
