@@ -64,6 +64,7 @@ public class EndSectionRoadTests
         Assert.True(run.Root.GetProperty("bouquetValue").GetDouble() > 0.0);
         Assert.Equal(["start", "fail"], run.Analytics);
         Assert.Equal("GameOver", run.Text("gameState"));
+        Assert.Equal("Not enough to win her heart!", run.Hud("ending"));
     }
 
     [Fact]
