@@ -34,8 +34,10 @@ namespace Posy.App;
 ///   "filledSoulmates": [ "Soulmate 2" ],   // the soulmates filled in this attempt, in the order they were filled
 ///   "lastZone": 10,                 // the multiplier of the last multiplier zone entered in this attempt; null before one
 ///   "upgrades": { "shop": 1, "bouquetValue": 0 },   // each upgrade's level, by its id; null for the test bed
-///   "hud": { "coins": "12", "level": "level 3", "outcomeShown": false },   // what the interface shows: the coin
-///                                   //   counter's text, the level label's text, and whether the outcome panel is up;
+///   "hud": { "coins": "12", "level": "level 3", "outcomeShown": false, "ending": "" },   // what the interface shows:
+///                                   //   the coin counter's text, the level label's text, whether the outcome panel is
+///                                   //   up, and the line on how the level ended shown with the outcome or lose panel
+///                                   //   ("Your bouquet reached x6!", "Your bouquet was empty!"; "" while none is up);
 ///                                   //   null for the test bed
 ///   "panel": "win",                 // the end panel up: "win", "lose" or "none"; null for the test bed
 ///   "paused": false,                // the pause panel is open (game time stands still); null for the test bed
@@ -226,6 +228,7 @@ public static class RunReport
         writer.WriteString("coins", shown.Coins);
         writer.WriteString("level", shown.Level);
         writer.WriteBoolean("outcomeShown", shown.OutcomeShown);
+        writer.WriteString("ending", shown.Ending);
         writer.WriteEndObject();
 
         var assets = game.Assets;

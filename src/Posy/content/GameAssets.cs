@@ -151,6 +151,9 @@ public sealed class GameAssets
     /// <summary>The level is failed: raised by the level's components, bound to the manager's fail.</summary>
     public EventChannel _onLevelFail { get; } = new(nameof(_onLevelFail));
 
+    /// <summary>The bouquet reached the zones with no flower: raised just before that fail, so its panel can say why.</summary>
+    public EventChannel _onBouquetEmpty { get; } = new(nameof(_onBouquetEmpty));
+
     // ---- tutorial and switches ----
 
     public EventChannel _onSlideTutorial { get; } = new(nameof(_onSlideTutorial));

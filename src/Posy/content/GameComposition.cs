@@ -284,8 +284,10 @@ public sealed class GameComposition
         a._onLevelWin.Register(GameManager.LevelWin);
         a._onLevelFail.Register(GameManager.LevelFail);
 
-        // 7. A win is reported complete; the next level counts one more level played.
+        // 7. A win is reported complete, and kept at once: a game closed on the win screen resumes at the next level.
+        //    The next level counts one more level played.
         a.OnLevelWin.Register(Analytics.Pellin_LevelComplete);
+        a.OnLevelWin.Register(SaveManager.SaveWonLevel);
         a.unlockedNewLevel.Register(SaveManager.UpdatePlayerTotalLevel);
 
         //    A moment after the end, won or failed, its panel comes up, and the pause button goes until the next

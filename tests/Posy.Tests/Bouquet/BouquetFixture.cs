@@ -99,12 +99,14 @@ internal sealed class BouquetFixture
             _onLevelFail = LevelFail,
             _onAddFinalReward = FinalReward,
             _onAddCoins = AddCoins,
+            _onBouquetEmpty = BouquetEmpty,
         });
         LevelFail.Register(() => Fails++);
         FinalReward.Register(reward => Outcome.Add("reward " + reward));
         AddCoins.Register(coins => Outcome.Add("coins " + coins));
         LevelWin.Register(() => Outcome.Add("win"));
         LevelFail.Register(() => Outcome.Add("fail"));
+        BouquetEmpty.Register(() => Outcome.Add("empty"));
         if (started) Step();
     }
 
@@ -136,8 +138,9 @@ internal sealed class BouquetFixture
     public SharedVariable<int> ZoneReward { get; } = new("multiplierZoneReward");
     public EventChannel<int> FinalReward { get; } = new("onAddFinalReward");
     public EventChannel<int> AddCoins { get; } = new("onAddCoins");
+    public EventChannel BouquetEmpty { get; } = new("onBouquetEmpty");
     public SharedVariable<float> ThrowDuration { get; } = new("flowersThrowDuration", 0.3f);
-    /// <summary>What the level's channels heard, in order: "reward n", "coins n", "win", "fail".</summary>
+    /// <summary>What the level's channels heard, in order: "reward n", "coins n", "win", "fail", "empty".</summary>
     public List<string> Outcome { get; } = new();
 
     public int Fails { get; private set; }

@@ -58,7 +58,8 @@ public sealed class FlowerThrowingTests
     [InlineData("tap fills the last heart", 5, 10f, new[] { 10 }, true, 0, 0, "tap,win")]
     [InlineData("zone takes some", 12, 12f, new int[0], false, 30, 0, "")]
     [InlineData("zone runs out of flowers", 2, 2f, new int[0], false, 30, 0, "reward 30,coins 30,win")]
-    [InlineData("zone entered at 0", 0, 0f, new int[0], false, 30, 40, "reward 40,coins 40,win")]
+    [InlineData("first zone entered with no flowers", 0, 0f, new int[0], false, 30, 0, "empty,fail")]
+    [InlineData("first zone entered with no flowers but some value", 0, 500f, new int[0], false, 30, 0, "empty,fail")]
     public void The_level_is_decided_at_the_end_section_after_each_tap_and_in_each_zone(
         string what, int flowers, float value, int[] spendings, bool fills, int zoneCoins, int rewardBefore, string raised)
     {
@@ -214,19 +215,40 @@ public sealed class FlowerThrowingTests
     }
 
     [Fact]
-    public void A_zone_entered_with_no_flowers_pays_the_reward_as_it_stands_and_copies_nothing()
+    public void An_empty_bouquet_at_the_first_zone_fails_without_pay_or_copies_and_later_zones_change_nothing()
     {
         var f = new BouquetFixture(cap: 100);
-        var zone = Zone(f, 30, 5, new HandSetup(HandID.right, 3));
+        var first = Zone(f, 30, 5, new HandSetup(HandID.right, 3));
+        var second = Zone(f, 50, 5, new HandSetup(HandID.right, 3));
+        Soulmate(f, 10);
         f.Step();
-        f.ZoneReward.Value = 40;
 
-        f.ZoneEntered.Raise(zone);
+        f.ZoneEntered.Raise(first);
+        f.Step();
+        f.ZoneEntered.Raise(second);
+        f.EndgameSection.Raise();
 
-        Assert.Equal(["reward 40", "coins 40", "win"], f.Outcome);
-        Assert.Equal(0, Caught(zone));
-        Assert.Equal(40, f.ZoneReward.Value);
+        Assert.Equal(["empty", "fail"], f.Outcome);
+        Assert.Equal(0, Caught(first) + Caught(second));
+        Assert.Equal(0, f.ZoneReward.Value);
         Assert.Equal(0, f.Count.Value);
+    }
+
+    [Fact]
+    public void A_bouquet_that_runs_dry_in_a_later_zone_wins_that_zones_coins_and_is_never_called_empty()
+    {
+        var f = new BouquetFixture(cap: 100);
+        f.Grow(7);
+        var first = Zone(f, 10, 5, new HandSetup(HandID.right, 1));
+        var second = Zone(f, 20, 5, new HandSetup(HandID.right, 1));
+        f.Step();
+
+        f.ZoneEntered.Raise(first);
+        f.Step();
+        f.ZoneEntered.Raise(second);
+
+        Assert.Equal(["reward 20", "coins 20", "win"], f.Outcome);
+        Assert.Equal(20, f.ZoneReward.Value);
     }
 
     [Fact]

@@ -144,6 +144,38 @@ public class LevelSaveManagerTests
     }
 
     [Theory]
+    // levels, skippable, every level played before, the level won and played count: the level stored for the next launch
+    [InlineData(5, null, false, 2, 3, 3)]
+    [InlineData(5, "0,1", false, 4, 9, 2)]   // the last level won: the next pass starts past the skippable ones
+    [InlineData(5, "3", true, 2, 6, 4)]
+    [InlineData(1, null, false, 0, 1, 0)]
+    public void A_win_stores_what_the_next_level_request_will_store_and_announces_nothing(int levels, string? skippable, bool everyLevelPlayed,
+        int won, int played, int expectedNext)
+    {
+        var (fixture, save, announced) = Create(levels, skippable);
+        if (everyLevelPlayed) fixture.Prefs.SetInt(Every, 1);
+        fixture.Prefs.SetInt("LevelIndexPlayed", played);
+        Request(fixture, save, won);
+        announced.Clear();
+
+        save.SaveWonLevel();
+        var atWin = new Dictionary<string, int>(fixture.Prefs.Entries);
+        Assert.Empty(announced);
+        Assert.Equal(won, fixture.CurrentLevel.Value);
+        Assert.Equal(played, fixture.LevelsPlayed.Value);
+        Assert.Equal(expectedNext, atWin["LevelIndex"]);
+        Assert.Equal(played + 1, atWin["LevelIndexPlayed"]);
+
+        // Winning again changes nothing, and the next level's request then stores the same: nothing is counted twice.
+        save.SaveWonLevel();
+        fixture.CurrentLevel.Value += 1;
+        save.UpdatePlayerTotalLevel();
+        save.UpdatePlayerPref();
+        Assert.Equal([expectedNext], announced);
+        Assert.Equal(atWin, new Dictionary<string, int>(fixture.Prefs.Entries));
+    }
+
+    [Theory]
     [InlineData(-3, 0)]
     [InlineData(int.MinValue, 0)]
     [InlineData(9, 4)]

@@ -67,6 +67,8 @@ public class ShippedLevelsTests
             float endgame = level.Triggers.Single(t => t.Tag == TriggerDefinition.EndgameTag).Placement.Distance;
             Assert.True(row.Placement.Distance >= approach && row.Placement.Distance + row.Length <= endgame,
                 $"{level.FileName}: the row must lie between the approach ({approach}) and the end section ({endgame})");
+            // A bouquet that runs dry in a zone wins its coins alone: a zone paying nothing would show a win of +0.
+            Assert.True(row.Zones[0].CoinsEarned > 0, $"{level.FileName}: the first zone pays no coins");
             for (int i = 1; i < row.Zones.Count; i++)
             {
                 Assert.True(row.Zones[i].Multiplier > row.Zones[i - 1].Multiplier, $"{level.FileName}: zone {i}'s multiplier");
@@ -108,8 +110,9 @@ public class ShippedLevelsTests
     }
 
     /// <summary>
-    /// Holding one side the whole way is no way to win: whichever moving gates it happens to clip, the bouquet either
-    /// runs dry in the zones or reaches the soulmates without the value to fill any of them.
+    /// Holding one side the whole way never fills a heart: whichever moving gates it happens to clip, the bouquet
+    /// reaches the zones empty (a fail), runs dry inside them (a win of that zone's coins alone), or reaches the
+    /// soulmates without the value to fill any of them.
     /// </summary>
     [Fact]
     public void Holding_either_side_the_whole_way_never_fills_a_soulmate()

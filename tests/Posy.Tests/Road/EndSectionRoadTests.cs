@@ -10,7 +10,8 @@ namespace Posy.Tests.Road;
 
 /// <summary>
 /// Whole shipped levels played to their end by CI's end-section scripts, read from the run's report: good play fills a
-/// soulmate, a bouquet rich in value but short of enough fails at the soulmates, and a poor one runs dry in the zones.
+/// soulmate, a bouquet rich in value but short of enough fails at the soulmates, a poor one runs dry in the zones, and
+/// an empty one fails at the first zone.
 /// </summary>
 public class EndSectionRoadTests
 {
@@ -43,6 +44,7 @@ public class EndSectionRoadTests
         Assert.Equal(["start", "complete"], run.Analytics);
         Assert.Equal("GameOver", run.Text("gameState"));
         Assert.True(run.Root.GetProperty("endReached").GetBoolean());
+        Assert.Equal("You filled her heart!", run.Hud("ending"));
     }
 
     [Fact]
@@ -62,6 +64,7 @@ public class EndSectionRoadTests
         Assert.True(run.Root.GetProperty("bouquetValue").GetDouble() > 0.0);
         Assert.Equal(["start", "fail"], run.Analytics);
         Assert.Equal("GameOver", run.Text("gameState"));
+        Assert.Equal("Not enough to win her heart!", run.Hud("ending"));
     }
 
     [Fact]
@@ -81,6 +84,24 @@ public class EndSectionRoadTests
         Assert.Equal(0, run.Int("flowerCount"));
         Assert.False(run.Root.GetProperty("endReached").GetBoolean());
         Assert.Equal(["start", "complete"], run.Analytics);
+        Assert.Equal("Your bouquet reached x4!", run.Hud("ending"));
+    }
+
+    [Fact]
+    public void A_bouquet_that_reaches_the_zones_empty_fails_there_with_its_reason_and_pays_nothing()
+    {
+        // The tutorial's -30 gate takes the last of its flowers, and no gate after it adds any.
+        var run = Play("end-level-00-empty.txt", 0, 1820);
+
+        Assert.Equal(0, run.FlowersAtApproach);
+        Assert.Equal("failed", run.Text("outcome"));
+        Assert.Equal("lose", run.Text("panel"));
+        Assert.Equal("Your bouquet was empty!", run.Hud("ending"));
+        Assert.Equal(0, run.Int("reward"));
+        Assert.Empty(run.Strings("filledSoulmates"));
+        Assert.Equal(run.CoinsAtApproach, run.Int("coins"));
+        Assert.Equal(["start", "fail"], run.Analytics);
+        Assert.False(run.Root.GetProperty("hud").GetProperty("outcomeShown").GetBoolean());
     }
 
     [Fact]
@@ -166,6 +187,8 @@ public class EndSectionRoadTests
         public string? Text(string name) => Root.GetProperty(name).GetString();
 
         public int Int(string name) => Root.GetProperty(name).GetInt32();
+
+        public string? Hud(string name) => Root.GetProperty("hud").GetProperty(name).GetString();
 
         public List<string?> Strings(string name) => Root.GetProperty(name).EnumerateArray().Select(e => e.GetString()).ToList();
     }

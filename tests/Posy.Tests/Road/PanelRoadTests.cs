@@ -83,6 +83,41 @@ public class PanelRoadTests
     }
 
     [Fact]
+    public void A_game_closed_on_the_win_screen_resumes_past_the_won_level_and_pays_its_reward_once()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(2);
+        game.PressStart();
+        // What a bouquet running dry in a zone of 20 coins raises.
+        game.Assets._onAddFinalReward.Raise(20);
+        game.Assets._onAddCoins.Raise(20);
+        game.Assets._onLevelWin.Raise();
+        game.Step(90);
+        Assert.Equal("win", Shown(game).Panel);
+        int coins = game.Assets._coins.Value; // the reward and any coin picked up on the way
+        Assert.True(coins >= 20);
+        game.World.Quit();
+
+        var again = LaunchedGame.Start(data.Path);
+        again.Step(30);
+        Assert.Equal("level-01", again.LevelObject?.Name);
+        Assert.Equal(coins, again.Assets._coins.Value);
+        Assert.Equal("level 2", again.Game.Hud.LevelLabel.label.Text);
+        Assert.Equal((1, 2), (again.Pref("LevelIndex"), again.Pref("LevelIndexPlayed")));
+
+        // Won again and moved on from the panel, the count goes up by one, not two.
+        again.PressStart();
+        again.Assets._onLevelWin.Raise();
+        again.Step(90);
+        again.TapAndLoad(GameInterface.NextLevelName);
+        Assert.Equal("level-02", again.LevelObject?.Name);
+        Assert.Equal("level 3", again.Game.Hud.LevelLabel.label.Text);
+        Assert.Equal((2, 3), (again.Pref("LevelIndex"), again.Pref("LevelIndexPlayed")));
+        again.World.Quit();
+    }
+
+    [Fact]
     public void Escape_P_and_continue_open_and_close_the_pause_panel_like_its_button_and_the_keys_do_nothing_on_the_end_screens()
     {
         using var data = new TempDirectory();

@@ -25,6 +25,8 @@ public sealed class GameInterface
     public const string OutcomePanelName = "Outcome Panel";
     public const string WinPictureName = "Win Picture";
     public const string RewardTextName = "Reward Text";
+    public const string OutcomeCaptionName = "Outcome Caption";
+    public const string LoseReasonName = "Lose Reason";
     public const string ConfettiName = "Confetti";
     public const string WinPanelName = "Win Panel";
     public const string LosePanelName = "Lose Panel";
@@ -103,6 +105,14 @@ public sealed class GameInterface
     public SceneObject UpgradePanel { get; }
 
     public SceneObject OutcomePanel { get; }
+
+    /// <summary>The outcome panel's line on how the run ended.</summary>
+    public UIText OutcomeCaption { get; internal set; } = null!;
+
+    /// <summary>The lose panel's line on why the level was lost.</summary>
+    public UIText LoseReason { get; internal set; } = null!;
+
+    public OutcomeCaptions Captions { get; internal set; } = null!;
 
     public PathProgressBar ProgressBar { get; }
 

@@ -15,7 +15,9 @@ public sealed class InterfaceReadout : Component
     public InterfaceState Read()
     {
         if (World.IsQuitting && _atQuit is { } kept) return kept;
-        return new InterfaceState(hud.CoinsText.Text, hud.LevelLabel.label.Text, hud.OutcomeShown, hud.PanelShown);
+        string panel = hud.PanelShown;
+        string ending = panel == "lose" ? hud.LoseReason.Text : hud.OutcomeShown ? hud.OutcomeCaption.Text : "";
+        return new InterfaceState(hud.CoinsText.Text, hud.LevelLabel.label.Text, hud.OutcomeShown, panel, ending);
     }
 
     protected override void OnQuit() => _atQuit = Read();

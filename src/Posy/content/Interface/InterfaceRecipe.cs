@@ -24,7 +24,7 @@ namespace Posy.Content.Interface;
 ///   Swipe Tutorial      the hand that swipes at the start of the run
 ///   Tap Tutorial        the hand that taps the soulmate in the tutorial's end section
 ///   Upgrade Panel       before the run: the coins to spend, the start control and the two upgrade cards
-///   Outcome Panel       the win picture and the reward, scaled in at a win
+///   Outcome Panel       the win picture, how the run ended and the reward, scaled in at a win
 ///   Win Panel           the "NEXT LEVEL" button, a moment after a win
 ///   Lose Panel          "RETRY", a moment after a fail
 ///   Fade, Wipe          the fade between levels and the heart wipe the game opens with
@@ -68,7 +68,7 @@ public static class InterfaceRecipe
         var swipe = BuildSwipeTutorial(root, assets, looks);
         var (tap, tapPointer) = BuildTapTutorial(root, assets, looks);
         var (panel, start, cards) = BuildUpgradePanel(root, assets, upgrades, looks);
-        var (outcome, winPicture, rewardText) = BuildOutcomePanel(root, looks);
+        var (outcome, winPicture, rewardText, caption) = BuildOutcomePanel(root, looks);
 
         var manager = root.AddComponent(new UIManager
         {
@@ -97,6 +97,7 @@ public static class InterfaceRecipe
             _onAddFinalReward = assets._onAddFinalReward,
         });
         var hud = new GameInterface(manager, cards, start, swipe, tap, tapPointer, levelLabel, counter, coinsText, panel, outcome, progress);
+        hud.OutcomeCaption = caption;
         PanelsRecipe.Build(root, assets, hud, looks);
         hud.Readout = root.AddComponent(new InterfaceReadout { hud = hud });
         return hud;
@@ -366,16 +367,20 @@ public static class InterfaceRecipe
 
     // ---- the end of a level ----
 
-    private static (SceneObject Panel, Image Picture, UIText Reward) BuildOutcomePanel(SceneObject root, InterfaceLooks looks)
+    private static (SceneObject Panel, Image Picture, UIText Reward, UIText Caption) BuildOutcomePanel(SceneObject root, InterfaceLooks looks)
     {
-        // Low on the screen: the outcome camera shows the winner with the bouquet above it.
-        var panel = Element(root, GameInterface.OutcomePanelName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 560f), new Vector2(760f, 640f));
+        // Low on the screen, clear of the NEXT LEVEL button below: the outcome camera shows the winner with the bouquet above it.
+        var panel = Element(root, GameInterface.OutcomePanelName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 610f), new Vector2(760f, 740f));
         Shadowed(panel, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
         Label(Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(720f, 104f)), "WELL DONE!", 82f, InterfaceLooks.Plum);
         Picture(Element(panel, "Glow", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(290f, 290f)), looks.Disc, Color.FromHex("#FFE7EF"));
         Picture(Element(panel, "Glow Ring", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(326f, 326f)), looks.Glow, Color.FromHex("#FFD3DF"));
         var picture = Picture(Element(panel, GameInterface.WinPictureName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(210f, 210f)),
             looks.SoulmateWin, InterfaceLooks.HeartRed);
+
+        // How the run ended, over the coins it paid: the zone reached or the heart filled.
+        var caption = Label(Element(panel, GameInterface.OutcomeCaptionName, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 196f),
+            new Vector2(720f, 64f)), "", 50f, InterfaceLooks.PlumSoft);
 
         // The reward is the panel's own child: the HUD scales the reward text's parent in and out.
         var coin = Element(panel, "Reward Coin", new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(-150f, 96f), new Vector2(100f, 100f));
@@ -385,6 +390,6 @@ public static class InterfaceRecipe
         reward.OutlineWidth = 0.05f;
         reward.OutlineColor = InterfaceLooks.PanelWhite;
         panel.Transform.LocalScale = Vector3.Zero;
-        return (panel, picture, reward);
+        return (panel, picture, reward, caption);
     }
 }

@@ -39,7 +39,19 @@ public static class PanelsRecipe
         var confetti = confettiArea.AddComponent(new Confetti { area = confettiArea.GetComponent<RectTransform>()!, piece = looks.Bar });
 
         var win = BuildWinPanel(root, looks, out var next);
-        var lose = BuildLosePanel(root, looks, out var retry);
+        var lose = BuildLosePanel(root, looks, out var retry, out var loseTitle, out var loseReason);
+        var captions = root.AddComponent(new OutcomeCaptions
+        {
+            winCaption = hud.OutcomeCaption,
+            loseTitle = loseTitle,
+            loseReason = loseReason,
+            onLevelLoaded = assets.onLevelLoaded,
+            _onLevelWin = assets._onLevelWin,
+            _onLevelFail = assets._onLevelFail,
+            _onBouquetEmpty = assets._onBouquetEmpty,
+            _onMultiplierZone = assets._onMultiplierZone,
+            _filledSoulmates = assets._filledSoulmates,
+        });
 
         // The fade and the wipe run on game time, so a pause in the middle of one holds the screen covered: the pause
         // panel and its button draw over them, so a pause never leaves the player in front of a covered screen.
@@ -108,6 +120,8 @@ public static class PanelsRecipe
         hud.Confetti = confetti;
         hud.WinPanel = win;
         hud.LosePanel = lose;
+        hud.LoseReason = loseReason;
+        hud.Captions = captions;
         hud.NextLevel = next;
         hud.Retry = retry;
         hud.PausePanel = pausePanel;
@@ -169,18 +183,21 @@ public static class PanelsRecipe
         return panel;
     }
 
-    private static SceneObject BuildLosePanel(SceneObject root, InterfaceLooks looks, out UIButton retry)
+    private static SceneObject BuildLosePanel(SceneObject root, InterfaceLooks looks, out UIButton retry, out UIText title, out UIText reason)
     {
         var panel = FullScreen(root, GameInterface.LosePanelName);
         Veil(panel, 0.35f);
         var card = Element(panel, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(780f, 700f));
         Shadowed(card, looks.Card, InterfaceLooks.PanelWhite, shadowDrop: 20f);
-        Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)), "SO CLOSE!", 86f, InterfaceLooks.Plum);
+        title = Label(Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(740f, 104f)),
+            OutcomeCaptions.NearMiss, 86f, InterfaceLooks.Plum);
         Picture(Element(card, "Broken Heart Back", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(220f, 220f)), looks.Disc, InterfaceLooks.HeartBack);
         Picture(Element(card, "Heart", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(140f, 140f)), looks.SoulmateWin, InterfaceLooks.PlumSoft);
-        // A level is lost at the soulmates with too poor a bouquet: the way to win is on the track.
-        Label(Element(card, GameInterface.LoseTipName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -92f), new Vector2(740f, 60f)),
-            "Green gates grow your bouquet!", 42f, InterfaceLooks.PlumSoft);
+        // Why it was lost, then the way to win, which is always on the track.
+        reason = Label(Element(card, GameInterface.LoseReasonName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -78f), new Vector2(740f, 64f)),
+            "", 50f, InterfaceLooks.Plum);
+        Label(Element(card, GameInterface.LoseTipName, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -138f), new Vector2(740f, 50f)),
+            "Green gates grow your bouquet!", 38f, InterfaceLooks.PlumSoft);
         retry = BigButton(card, GameInterface.RetryName, "RETRY", new Vector2(0.5f, 0f), new Vector2(0f, 96f), InterfaceLooks.Pink,
             InterfaceLooks.PinkPressed, InterfaceLooks.PinkLip, looks);
         panel.SetActive(false);

@@ -135,6 +135,7 @@ internal static class BouquetRecipe
             _onLevelFail = assets._onLevelFail,
             _onAddFinalReward = assets._onAddFinalReward,
             _onAddCoins = assets._onAddCoins,
+            _onBouquetEmpty = assets._onBouquetEmpty,
             _developmentKeys = developmentKeys,
         });
     }

@@ -19,7 +19,8 @@ namespace Posy.Game.Bouquet;
 /// both shared. A gate changes the value first and then grows or shrinks the flowers to match; the value is not
 /// limited by the flower cap. At the end section the bouquet stops swinging, fixes what one flower is worth and fails
 /// the level at once when it cannot pay for the cheapest soulmate. Its flowers then leave it in two places, and both
-/// can decide the level: multiplier zones take a share each and win it when none is left, and every soulmate tap
+/// can decide the level: multiplier zones take a share each and win it when none is left (a bouquet already empty at
+/// the first zone fails instead), and every soulmate tap
 /// spends value, throws flowers and wins or fails it. A level is decided once: after its win or fail the bouquet
 /// raises neither again.
 /// </summary>
@@ -72,6 +73,8 @@ public sealed class Bouquet : Component
     public EventChannel _onLevelFail = null!;
     public EventChannel<int> _onAddFinalReward = null!;
     public EventChannel<int> _onAddCoins = null!;
+    /// <summary>Raised just before the fail of a bouquet that reached the zones with no flower, so the fail can say why.</summary>
+    public EventChannel? _onBouquetEmpty;
     public string _handOpenAnimParam = "Bouquet Spinning";
     /// <summary>What one flower is worth in the end section.</summary>
     public int _singleFlowerValue;
@@ -86,6 +89,8 @@ public sealed class Bouquet : Component
     private bool _jointRemoved;
     // Set by the level's win or fail, whoever raised it; from then on the bouquet decides nothing.
     private bool _levelEnded;
+    // Set at the first multiplier zone entered: only there can an empty bouquet still fail.
+    private bool _zoneEntered;
 
     protected override void OnStart()
     {
@@ -272,10 +277,19 @@ public sealed class Bouquet : Component
 
     /// <summary>
     /// The character entered a multiplier zone: the zone takes its share of the newest flowers and copies of the rest
-    /// fly to its hands. Running out of flowers, before or after, wins with the zone reward; the value never changes here.
+    /// fly to its hands. Running out of flowers inside the zones wins with the zone reward; the value never changes here.
+    /// A bouquet that reaches the first zone with nothing in it has lost on the track, and fails.
     /// </summary>
     private void OnMultiplierZone(MultiplierZone multiplierZone)
     {
+        bool first = !_zoneEntered;
+        _zoneEntered = true;
+        if (first && !_levelEnded && _flowersCount.Value <= 0)
+        {
+            _onBouquetEmpty?.Raise();
+            _onLevelFail.Raise();
+            return;
+        }
         if (EndConditionReached()) return;
         DestroyFlowers(multiplierZone.FlowersSubracted);
         // The flowers just removed go only at the end of the frame, so they are still here to be copied.

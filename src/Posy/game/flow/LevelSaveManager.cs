@@ -48,13 +48,31 @@ public sealed class LevelSaveManager : Component
     {
         // The first request of a launch resumes the stored level, whatever it asked for.
         if (!initialized) LoadPlayerPref();
-        int requested = currentLevel.Value;
-        int count = levelSet?.Count ?? 0;
-        int index = count == 0 ? requested : requested % count;
-        index = ApplySkipLevels(index);
+        int index = IndexFor(currentLevel.Value);
         World.Preferences.SetInt(saveKey, index);
         currentLevel.Value = index;
         dataLoaded.Raise(currentLevel.Value);
+    }
+
+    /// <summary>
+    /// Keeps a win: stores the level the next-level request will load and the played count it will reach, so a game
+    /// closed on the win screen resumes past the won level and its reward is not earned twice. Announces nothing and
+    /// leaves the current level as it is; the request itself stores the same values again.
+    /// </summary>
+    public void SaveWonLevel()
+    {
+        if (!initialized) LoadPlayerPref();
+        var prefs = World.Preferences;
+        prefs.SetInt(saveKey, IndexFor(Saturating.Add(currentLevel.Value, 1)));
+        prefs.SetInt(PlayedKey, Saturating.Add(levelsPlayed.Value, 1));
+    }
+
+    /// <summary>The level index a request for level number <paramref name="requested"/> comes to: wrapped, then skipped.</summary>
+    private int IndexFor(int requested)
+    {
+        int count = levelSet?.Count ?? 0;
+        int index = count == 0 ? requested : requested % count;
+        return ApplySkipLevels(index, requested);
     }
 
     public void UpdatePlayerTotalLevel()
@@ -63,7 +81,7 @@ public sealed class LevelSaveManager : Component
         World.Preferences.SetInt(PlayedKey, levelsPlayed.Value);
     }
 
-    private int ApplySkipLevels(int level)
+    private int ApplySkipLevels(int level, int requested)
     {
         int count = levelSet?.Count ?? 0;
         var skippable = SkippableLevelIndexes;
@@ -72,8 +90,8 @@ public sealed class LevelSaveManager : Component
         var prefs = World.Preferences;
         if (prefs.GetIntInRange(IsEveryLevelPlayedSaveKey, 0, 0, 1) != 1)
         {
-            // currentLevel still holds the unwrapped request: below the count, the first pass goes on.
-            if (currentLevel.Value < count) return level;
+            // Below the count, the unwrapped request is still in the first pass.
+            if (requested < count) return level;
             prefs.SetInt(IsEveryLevelPlayedSaveKey, 1);
         }
 
