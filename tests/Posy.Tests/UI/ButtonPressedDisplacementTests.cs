@@ -14,7 +14,11 @@ public sealed class ButtonPressedDisplacementTests
     private readonly RectTransform _label;
     private readonly ButtonPressedDisplacement _displacement;
 
-    public ButtonPressedDisplacementTests()
+    public ButtonPressedDisplacementTests() : this(step: true)
+    {
+    }
+
+    private ButtonPressedDisplacementTests(bool step)
     {
         var root = _world.CreateObject("Button");
         _button = root.AddComponent(new Button());
@@ -22,7 +26,19 @@ public sealed class ButtonPressedDisplacementTests
         _label = label.AddComponent(new RectTransform());
         label.Transform.LocalPosition = Rest;
         _displacement = root.AddComponent(new ButtonPressedDisplacement { offsetX = 3, textRect = _label });
-        _world.Step(0.02f);
+        if (step) _world.Step(0.02f);
+    }
+
+    [Fact]
+    public void A_press_before_the_buttons_first_frame_moves_the_label_and_its_start_keeps_the_rest()
+    {
+        var early = new ButtonPressedDisplacementTests(step: false);
+        early._displacement.Down();
+        early._world.Step(0.02f);
+        Assert.Equal(new Vector3(13f, 16f, 0f), early._label.Transform.LocalPosition);
+
+        early._displacement.Up();
+        Assert.Equal(Rest, early._label.Transform.LocalPosition);
     }
 
     [Fact]

@@ -21,14 +21,22 @@ public sealed class ButtonPressedDisplacement : Component
     /// <summary>The button on this object, found at start.</summary>
     public Button button = null!;
 
-    protected override void OnStart()
+    private bool _ready;
+
+    protected override void OnStart() => TakeRest();
+
+    // A press can land in the frame the button appears, before its start: the rest is taken then, once.
+    private void TakeRest()
     {
+        if (_ready) return;
+        _ready = true;
         button = GetComponent<Button>()!;
         pos = textRect.Transform.LocalPosition;
     }
 
     public void Down()
     {
+        TakeRest();
         if (!button.Interactable) return;
         textRect.Transform.LocalPosition = new Vector3(pos.X + offsetX, pos.Y - offsetY, pos.Z);
     }
@@ -36,6 +44,7 @@ public sealed class ButtonPressedDisplacement : Component
     /// <summary>A button made non-interactable while held keeps its label down: only an interactable one resets it.</summary>
     public void Up()
     {
+        TakeRest();
         if (!button.Interactable) return;
         textRect.Transform.LocalPosition = pos;
     }
