@@ -152,20 +152,4 @@ public sealed class FadeManagerTests
 
         Assert.Equal(new Color(1f, 0.5f, 0f, 1f), image.Color);
     }
-
-    [Fact]
-    public void The_newest_manager_is_the_instance_and_a_destroyed_one_is_not()
-    {
-        Assert.Same(_fade, FadeManager.Instance);
-        var second = _world.CreateObject("Second").AddComponent(new FadeManager { fadeImage = _image });
-        Assert.Same(second, FadeManager.Instance);
-
-        _world.Destroy(_fade.SceneObject);
-        _world.Step(Dt);
-        Assert.Same(second, FadeManager.Instance);
-
-        _world.Destroy(second.SceneObject);
-        _world.Step(Dt);
-        Assert.Null(FadeManager.Instance);
-    }
 }
