@@ -9,7 +9,11 @@ public class BouquetAllocationTests
         f.Grow(150);
         f.Step(60);
 
-        Assert.Equal(0, Allocations.Quietest(() => f.Step(120)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
         Assert.Equal(150, f.Children);
     }
 }

@@ -152,11 +152,15 @@ public class EndSectionRoadTests
         var game = run.Game;
         // Past the gates, once the new flowers are out and before the zones.
         game.Step(200);
-        Assert.Equal(0, Allocations.Quietest(() => game.Step(60)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         run.StepUntil(() => game.Assets._endgameSectionReached.Value, "the character reaches the end of the path");
         game.Step(120);
-        Assert.Equal(0, Allocations.Quietest(() => game.Step(60)));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(GameState.Playing, game.State);
     }
 }

@@ -181,7 +181,11 @@ public class SoulmateInputTests
         _f.TouchScreen(new Vector2(20f, 20f));
         _f.Step(10);
 
-        Assert.Equal(0, Allocations.Quietest(() => _f.Step(120)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
         Assert.Empty(_f.Taps);
     }
 }

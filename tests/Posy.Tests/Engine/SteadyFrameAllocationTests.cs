@@ -11,7 +11,11 @@ public class SteadyFrameAllocationTests
         StressScene.Build(world, objects: 1000, routines: 200);
         world.StepFrames(120, 1f / 60f); // past starts, first waits and pool growth
 
-        Assert.Equal(0, Allocations.Quietest(() => world.StepFrames(120, 1f / 60f)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(120, 1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
         Assert.Equal(200, world.RunningRoutineCount);
     }
 }

@@ -20,7 +20,9 @@ public class ConfettiTests
         game.Step(2);
         Assert.Equal(Confetti.Pieces, confetti.Falling);
 
-        Assert.Equal(0, Allocations.Quietest(() => game.Step(30)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         game.Assets.isOpen.Value = true;
         int held = confetti.Falling;

@@ -366,7 +366,10 @@ public class HudRoadTests
         var game = Launch(data, 120);
         game.Step(60);
 
-        Assert.Equal(0, Allocations.Quietest(() => game.Step(60)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -201,6 +201,10 @@ public class RoadTests
         game.PressStart();
         game.Step(120);
 
-        Assert.Equal(0, Allocations.Quietest(() => game.Step(120)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }

@@ -276,15 +276,13 @@ public class PlayerControllerTests
         f.Finger.Down(PlayerControllerFixture.CentreX);
         f.Step(60);
 
-        int frame = 0;
-        long allocated = Allocations.Quietest(() =>
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
         {
-            for (int end = frame + 300; frame < end; frame++)
-            {
-                f.Finger.MoveTo(PlayerControllerFixture.CentreX + 150f * MathF.Sin(frame * 0.05f));
-                f.Step();
-            }
-        });
+            f.Finger.MoveTo(PlayerControllerFixture.CentreX + 150f * MathF.Sin(i * 0.05f));
+            f.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(f.Jiggles > 2);

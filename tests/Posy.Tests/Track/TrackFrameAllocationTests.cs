@@ -29,6 +29,10 @@ public sealed class TrackFrameAllocationTests
         }
         track.Step(120); // past starts and pool growth
 
-        Assert.Equal(0, Allocations.Quietest(() => track.Step(120)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        track.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }
