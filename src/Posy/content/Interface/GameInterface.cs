@@ -17,6 +17,8 @@ public sealed class GameInterface
     public const string CoinsTextName = "Coins Text";
     public const string LevelLabelName = "Level Label";
     public const string ProgressBarName = "Progress Bar";
+    public const string ValuePillName = "Value Pill";
+    public const string ValueTextName = "Value Text";
     public const string UpgradePanelName = "Upgrade Panel";
     public const string WalletName = "Wallet";
     public const string StartName = "Start";
@@ -105,6 +107,9 @@ public sealed class GameInterface
     public SceneObject OutcomePanel { get; }
 
     public PathProgressBar ProgressBar { get; }
+
+    /// <summary>The bouquet's value, under the progress bar.</summary>
+    public BouquetValuePill ValuePill { get; internal set; } = null!;
 
     /// <summary>Shown a moment after a win, under the outcome panel.</summary>
     public SceneObject WinPanel { get; internal set; } = null!;

@@ -53,7 +53,8 @@ public sealed class Bouquet : Component
     public float _heightDifferenceUnit;
     /// <summary>Highest local height of the flower parent.</summary>
     public float _maxHeight = 2.3f;
-    public WorldText _valueText = null!;
+    /// <summary>A label of the value over the flowers, when the template has one.</summary>
+    public WorldText? _valueText;
     public SharedVariable<int> _flowersCount = null!;
     public SharedVariable<float> _bouquetValue = null!;
     /// <summary>Seconds before the spin animation.</summary>
@@ -97,7 +98,7 @@ public sealed class Bouquet : Component
         _onLevelFail.Register(OnLevelEnded);
         _bouquetValue.Value = 0f;
         _flowersCount.Value = 0;
-        _valueText.Text = "0" + ValueSuffix;
+        if (_valueText is not null) _valueText.Text = "0" + ValueSuffix;
     }
 
     protected override void OnDestroyed()
@@ -156,8 +157,13 @@ public sealed class Bouquet : Component
 
         if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
 
-        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+        CountValueText(previous);
         HandleFlowers(shoppingData);
+    }
+
+    private void CountValueText(int previous)
+    {
+        if (_valueText is not null) StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
     }
 
     public void OnEndgameSection()
@@ -228,7 +234,7 @@ public sealed class Bouquet : Component
         int spending = soulmate.SpendingPerTap;
         _bouquetValue.Value -= spending;
         if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
-        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+        CountValueText(previous);
 
         _flowerToThrowCount = _singleFlowerValue == 0 ? 0 : spending / _singleFlowerValue;
         // No lower limit: taps keep paying in flowers the bouquet no longer shows.
