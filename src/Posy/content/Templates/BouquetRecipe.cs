@@ -79,6 +79,7 @@ internal static class BouquetRecipe
             _scaleRange = settings.ScaleRange,
             _c = settings.SpiralAngle,
             _flowersCount = assets._flowersCount,
+            _falling = obj.AddComponent(new FallingFlowers { space = anchor.Root }),
         });
 
         return obj.AddComponent(new BouquetComponent

@@ -314,7 +314,8 @@ public sealed class Bouquet : Component
         }
         else
         {
-            DestroyFlowers(count - target);
+            // A gate's loss is shown: the flowers it takes fall away.
+            DestroyFlowers(count - target, fall: true);
         }
 
         if (_flowersCount.Value > cap) _flowersCount.Value = cap;
@@ -346,10 +347,10 @@ public sealed class Bouquet : Component
 
     private bool JointExists() => !_jointRemoved && _joint.IsAlive();
 
-    private void DestroyFlowers(int flowersToRemove)
+    private void DestroyFlowers(int flowersToRemove, bool fall = false)
     {
         int k = Math.Min(flowersToRemove, _flowersParent.ChildCount);
-        if (_flowersParent.ChildCount > 0) _spawner.RemoveFlowers(k);
+        if (_flowersParent.ChildCount > 0) _spawner.RemoveFlowers(k, fall);
         for (int i = 0; i < k; i++)
         {
             MoveFlowersParentY(-_heightDifferenceUnit);
