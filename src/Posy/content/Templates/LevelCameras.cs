@@ -104,6 +104,7 @@ public static class LevelCameras
         });
 
         var zone = OnDolly(dollyObject, LevelTemplates.MultiplierZoneCameraName, MultiplierZonePosition, MultiplierZoneAim, MultiplierZoneFieldOfView);
+        AddZoneKick(zone, assets);
 
         var end = level.Path.Main.FrameAt(level.Path.Main.Length);
         var endPosition = end.Point - end.Forward * EndSectionBack + Vector3.UnitY * EndSectionHeight;
@@ -143,6 +144,25 @@ public static class LevelCameras
             _onMultiplierZoneCamera = assets._onMultiplierZoneCamera,
             _cameraShake = shake,
         });
+    }
+
+    /// <summary>The zone camera's kick as she enters a zone: gains of its noise and seconds, lighter than a gate's shake.</summary>
+    public const float ZoneKickAmplitude = 1.1f;
+    public const float ZoneKickFrequency = 5f;
+    public const float ZoneKickSeconds = 0.18f;
+
+    private static void AddZoneKick(VirtualCamera zone, GameAssets assets)
+    {
+        zone.Noise = new CameraNoise(seed: 7) { AmplitudeGain = 0f };
+        var shaker = zone.SceneObject.AddComponent<VirtualCameraUtils>();
+        var kick = zone.SceneObject.AddComponent(new VirtualCameraShake
+        {
+            _virtualCameraUtils = shaker,
+            _amplitude = ZoneKickAmplitude,
+            _frequency = ZoneKickFrequency,
+            _time = ZoneKickSeconds,
+        });
+        zone.SceneObject.AddComponent(new ZoneCameraKick { onMultiplierZone = assets._onMultiplierZone, kick = kick });
     }
 
     /// <summary>A camera riding the dolly at a local place, aimed at a point ahead on the dolly.</summary>

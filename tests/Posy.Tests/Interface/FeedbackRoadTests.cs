@@ -1,7 +1,11 @@
+using System.Numerics;
 using Posy.App;
+using Posy.Content.Runner;
+using Posy.Content.Templates;
 using Posy.Content.Interface;
 using Posy.Game.Bouquet;
 using Posy.Game.Track;
+using Posy.Platform.Cameras;
 using Posy.Platform.Input;
 using Posy.Platform.Scene;
 using Posy.Tests.Levels;
@@ -10,8 +14,8 @@ using BouquetComponent = Posy.Game.Bouquet.Bouquet;
 
 namespace Posy.Tests.Interface;
 
-/// <summary>What a player sees as a gate is passed in the shipped levels, played by CI's scripts.</summary>
-public class GateFeedbackRoadTests
+/// <summary>What a player sees and feels at gates and zones in the shipped levels, played by CI's scripts.</summary>
+public class FeedbackRoadTests
 {
     private const int Watch = 75;
 
@@ -97,6 +101,46 @@ public class GateFeedbackRoadTests
         Assert.All(fallen, f => Assert.True(f.IsDestroyed));
         Assert.Equal(0, game.World.HookErrorCount);
     }
+
+    [Fact]
+    public void The_zone_camera_kicks_lightly_as_she_enters_each_zone_and_settles_where_it_was()
+    {
+        using var data = new TempDirectory();
+        var game = Play(data, "end-level-00-won.txt", 0, out _);
+        var entered = 0;
+        game.Assets._onMultiplierZone.Register(_ => entered++);
+        game.Step(30);
+        var zoneCamera = game.LevelObject!.GetComponentInChildren<ZoneCameraKick>()!;
+        var noise = zoneCamera.SceneObject.GetComponent<VirtualCamera>()!.Noise!;
+        var main = game.World.Presentation.MainCamera!.Transform;
+        var brain = game.Game.CameraBrain;
+
+        float largestTurn = 0f;
+        int kicksSeen = 0;
+        for (int frame = 0; frame < 2300; frame++)
+        {
+            int before = entered;
+            game.Step();
+            if (entered == before) continue;
+            kicksSeen++;
+            Assert.True(noise.AmplitudeGain > 0f, "the kick starts as she enters");
+            for (int i = 0; i < LevelCameras.ZoneKickSeconds * 60f + 2; i++)
+            {
+                game.Step();
+                if (brain.ActiveVirtualCamera?.SceneObject == zoneCamera.SceneObject && !brain.IsBlending)
+                    largestTurn = Math.Max(largestTurn, Angle(main.Rotation, zoneCamera.Transform.Rotation));
+            }
+            Assert.Equal(0f, noise.AmplitudeGain);
+        }
+
+        Assert.True(kicksSeen >= 3, $"{kicksSeen} zones entered");
+        Assert.Equal(kicksSeen, zoneCamera.Kicks);
+        // Felt, but light: a degree or two, not the losing gate's shake.
+        Assert.InRange(largestTurn, 0.2f, 3f);
+    }
+
+    private static float Angle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
     private static LaunchedGame Play(TempDirectory data, string script, int levelIndex, out List<Shop> gates)
     {
