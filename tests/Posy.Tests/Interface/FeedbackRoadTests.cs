@@ -103,6 +103,24 @@ public class FeedbackRoadTests
     }
 
     [Fact]
+    public void The_flash_and_squeeze_of_a_bad_gate_allocate_nothing_while_they_play()
+    {
+        // level-00's first gate, -15, meets an empty bouquet: its value and so its number stay at 0.
+        using var data = new TempDirectory();
+        var game = Play(data, "end-level-00-zones.txt", 0, out var gates);
+        var pill = game.Game.Hud.ValuePill;
+        Step(game, 400, () => gates.Count > 0);
+        game.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(pill.FlashStrength > 0f && pill.body.LocalScale.X != 1f, "still playing");
+    }
+
+    [Fact]
     public void The_zone_camera_kicks_lightly_as_she_enters_each_zone_and_settles_where_it_was()
     {
         using var data = new TempDirectory();

@@ -17,6 +17,8 @@ public sealed class BouquetValuePill : Component
 {
     public const string Suffix = "$";
     public const float CountSeconds = 1f;
+    /// <summary>Numbers a count passes through, evenly spaced: at 24 a second it still reads as counting.</summary>
+    public const int CountSteps = 24;
     public const float FlashSeconds = 0.5f;
     public const float PunchSeconds = 0.35f;
     /// <summary>Added to the pill's scale at the height of a gain's punch; a loss takes as much off.</summary>
@@ -49,6 +51,9 @@ public sealed class BouquetValuePill : Component
     private bool _counting;
     private int _shown;
     private bool _written;
+    private bool _restart;
+    private readonly int[] _stepValues = new int[CountSteps + 1];
+    private readonly string?[] _stepTexts = new string?[CountSteps + 1];
     private Color _flashColor;
     private float _flashLeft;
 
@@ -92,11 +97,13 @@ public sealed class BouquetValuePill : Component
 
     protected override void OnUpdate()
     {
+        if (_restart) StartCount();
         if (_counting)
         {
             float u = Math.Clamp((float)(World.Time.GameTime - _countStart) / CountSeconds, 0f, 1f);
-            Show(u >= 1f ? _to : (int)(_from + ((float)_to - _from) * u));
-            _counting = u < 1f;
+            int step = Math.Min((int)(u * CountSteps), CountSteps);
+            ShowStep(step);
+            _counting = step < CountSteps;
         }
 
         if (_flashLeft > 0f)
@@ -131,10 +138,36 @@ public sealed class BouquetValuePill : Component
     {
         int target = Round(value);
         if (target == _to) return;
-        _from = _shown;
         _to = target;
+        _restart = true;
+    }
+
+    // The count's numbers are written once, in the frame it starts, so the frames that show them build nothing.
+    private void StartCount()
+    {
+        _restart = false;
+        _from = _shown;
         _countStart = World.Time.GameTime;
         _counting = true;
+        long span = (long)_to - _from;
+        string? last = null;
+        int lastValue = 0;
+        for (int k = 0; k <= CountSteps; k++)
+        {
+            int value = (int)(_from + span * k / CountSteps);
+            if (last is null || value != lastValue) last = value == _shown && _written ? label.Text : Format(value);
+            lastValue = value;
+            _stepValues[k] = value;
+            _stepTexts[k] = last;
+        }
+    }
+
+    private void ShowStep(int step)
+    {
+        _shown = _stepValues[step];
+        _written = true;
+        var text = _stepTexts[step]!;
+        if (!ReferenceEquals(label.Text, text)) label.Text = text;
     }
 
     private void OnShopping(ShoppingData data)
@@ -152,12 +185,12 @@ public sealed class BouquetValuePill : Component
     private void Snap(int value)
     {
         _counting = false;
+        _restart = false;
         _from = _to = value;
         _written = false;
         Show(value);
     }
 
-    // The string is built only when the number changes.
     private void Show(int value)
     {
         if (value == _shown && _written) return;
