@@ -129,7 +129,7 @@ public class FeedbackRoadTests
         game.Assets._onMultiplierZone.Register(_ => entered++);
         game.Step(30);
         var zoneCamera = game.LevelObject!.GetComponentInChildren<ZoneCameraKick>()!;
-        var noise = zoneCamera.SceneObject.GetComponent<VirtualCamera>()!.Noise!;
+        var noise = zoneCamera.noise;
         var main = game.World.Presentation.MainCamera!.Transform;
         var brain = game.Game.CameraBrain;
 

@@ -146,23 +146,22 @@ public static class LevelCameras
         });
     }
 
-    /// <summary>The zone camera's kick as she enters a zone: gains of its noise and seconds, lighter than a gate's shake.</summary>
-    public const float ZoneKickAmplitude = 1.1f;
+    /// <summary>The zone camera's kick as she enters a zone: gains of its noise at the start and seconds to fade, lighter than a gate's shake.</summary>
+    public const float ZoneKickAmplitude = 1.6f;
     public const float ZoneKickFrequency = 5f;
-    public const float ZoneKickSeconds = 0.18f;
+    public const float ZoneKickSeconds = 0.25f;
 
     private static void AddZoneKick(VirtualCamera zone, GameAssets assets)
     {
         zone.Noise = new CameraNoise(seed: 7) { AmplitudeGain = 0f };
-        var shaker = zone.SceneObject.AddComponent<VirtualCameraUtils>();
-        var kick = zone.SceneObject.AddComponent(new VirtualCameraShake
+        zone.SceneObject.AddComponent(new ZoneCameraKick
         {
-            _virtualCameraUtils = shaker,
-            _amplitude = ZoneKickAmplitude,
-            _frequency = ZoneKickFrequency,
-            _time = ZoneKickSeconds,
+            onMultiplierZone = assets._onMultiplierZone,
+            noise = zone.Noise,
+            amplitude = ZoneKickAmplitude,
+            frequency = ZoneKickFrequency,
+            seconds = ZoneKickSeconds,
         });
-        zone.SceneObject.AddComponent(new ZoneCameraKick { onMultiplierZone = assets._onMultiplierZone, kick = kick });
     }
 
     /// <summary>A camera riding the dolly at a local place, aimed at a point ahead on the dolly.</summary>
