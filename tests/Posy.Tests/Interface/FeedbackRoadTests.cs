@@ -34,9 +34,11 @@ public class FeedbackRoadTests
         int to = pill.Target;
 
         var shown = new List<int>();
+        var changes = new HashSet<string>();
         float largest = 1f, smallest = 1f, strongest = 0f, firstMove = 0f;
         for (int i = 0; i < Watch; i++)
         {
+            if (pill.change!.Color.A > 0.5f) changes.Add(pill.change.Text);
             shown.Add(pill.Shown);
             float scale = pill.body.LocalScale.X;
             if (firstMove == 0f && Math.Abs(scale - 1f) > 0.03f) firstMove = scale - 1f;
@@ -56,6 +58,8 @@ public class FeedbackRoadTests
         Assert.Equal(1f, pill.body.LocalScale.X, 3);
 
         Assert.Equal(to, game.Assets._bouquetValue.Value, 0.5);
+        // Beside the pill, what the gate did; a loss on an empty bouquet changed nothing to write.
+        Assert.Equal(good ? ["+" + (to - from) + BouquetValuePill.Suffix] : [], changes);
         if (good)
         {
             // Counted up through the numbers between, never back.

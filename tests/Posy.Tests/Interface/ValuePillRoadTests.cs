@@ -58,6 +58,9 @@ public class ValuePillRoadTests
         {
             game.Step();
             var clear = ScreenRect.Of(pill.GetWorldCorners());
+            // What a gate did is written beside the pill for a moment: it must stay as clear.
+            var change = game.Game.Hud.ValuePill.change!;
+            if (change.Color.A > 0f) clear = clear.Add(ScreenRect.Of(change.RectTransform.GetWorldCorners()));
             foreach (var gate in gates)
             {
                 var label = gate._modifierText;
@@ -141,6 +144,8 @@ public class ValuePillRoadTests
             Empty.Add(ToVector2(quad.BottomLeft)).Add(ToVector2(quad.TopLeft)).Add(ToVector2(quad.TopRight)).Add(ToVector2(quad.BottomRight));
 
         public ScreenRect Add(Vector2 p) => new(Vector2.Min(Min, p), Vector2.Max(Max, p));
+
+        public ScreenRect Add(ScreenRect o) => new(Vector2.Min(Min, o.Min), Vector2.Max(Max, o.Max));
 
         public bool Overlaps(ScreenRect o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
 

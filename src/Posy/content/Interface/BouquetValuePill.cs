@@ -11,7 +11,7 @@ namespace Posy.Content.Interface;
 /// <summary>
 /// The bouquet's value in the HUD, under the progress bar, where no gate, zone or soulmate is ever drawn. It counts to
 /// each new value; a good gate swells it with a green flash, a bad one squeezes it with a red flash, even when the value
-/// had nothing left to lose. It shrinks away when the level ends and is back, at 0, with the next level.
+/// had nothing left to lose, and what the gate did is written beside it for a moment. It shrinks away when the level ends and is back, at 0, with the next level.
 /// </summary>
 public sealed class BouquetValuePill : Component
 {
@@ -25,6 +25,9 @@ public sealed class BouquetValuePill : Component
     public const float Punch = 0.14f;
     public const int PunchOscillations = 4;
     public const float HideSeconds = 0.25f;
+    /// <summary>How long a gate's change stays beside the pill, rising and fading at the end.</summary>
+    public const float ChangeSeconds = 1.1f;
+    public const float ChangeRise = 8f;
 
     public static readonly Color GainColor = Color.FromHex("#3CC48B");
     public static readonly Color LossColor = Color.FromHex("#FF4D5E");
@@ -34,6 +37,8 @@ public sealed class BouquetValuePill : Component
     public Transform body = null!;
     /// <summary>Laid over the pill's face; clear at rest.</summary>
     public Image flash = null!;
+    /// <summary>Beside the pill: what the last gate did to the value, "+600$" or "-450$"; clear at rest.</summary>
+    public UIText? change;
     public SharedVariable<float> bouquetValue = null!;
     public ShoppingEvent onShopping = null!;
     public EventChannel onLevelLoaded = null!;
@@ -52,6 +57,11 @@ public sealed class BouquetValuePill : Component
     private int _shown;
     private bool _written;
     private bool _restart;
+    private bool _gatePassed;
+    // The value the pill was counting to when the last frame's update ended: a gate's change is measured from it.
+    private int _settled;
+    private float _changeLeft;
+    private Vector2 _changeAt;
     private readonly int[] _stepValues = new int[CountSteps + 1];
     private readonly string?[] _stepTexts = new string?[CountSteps + 1];
     private Color _flashColor;
@@ -97,6 +107,13 @@ public sealed class BouquetValuePill : Component
 
     protected override void OnUpdate()
     {
+        if (_gatePassed)
+        {
+            _gatePassed = false;
+            if (_to != _settled) ShowChange(_to - _settled);
+        }
+        _settled = _to;
+        if (_changeLeft > 0f) FadeChange();
         if (_restart) StartCount();
         if (_counting)
         {
@@ -170,8 +187,28 @@ public sealed class BouquetValuePill : Component
         if (!ReferenceEquals(label.Text, text)) label.Text = text;
     }
 
+    private void ShowChange(int delta)
+    {
+        if (change is null) return;
+        if (_changeLeft <= 0f) _changeAt = change.RectTransform.AnchoredPosition;
+        change.Text = (delta > 0 ? "+" : "") + delta.ToString(CultureInfo.InvariantCulture) + Suffix;
+        change.Color = delta > 0 ? GainColor : LossColor;
+        _changeLeft = ChangeSeconds;
+        change.RectTransform.AnchoredPosition = _changeAt;
+    }
+
+    private void FadeChange()
+    {
+        _changeLeft = Math.Max(0f, _changeLeft - World.Time.DeltaTime);
+        if (change is null) return;
+        float t = 1f - _changeLeft / ChangeSeconds;
+        change.RectTransform.AnchoredPosition = _changeAt + new Vector2(0f, ChangeRise * t);
+        change.Color = change.Color.WithAlpha(Math.Min(1f, _changeLeft / 0.3f));
+    }
+
     private void OnShopping(ShoppingData data)
     {
+        _gatePassed = true;
         bool gain = data.ShopReference.IsPositive;
         _flashColor = gain ? GainColor : LossColor;
         _flashLeft = FlashSeconds;
@@ -186,6 +223,13 @@ public sealed class BouquetValuePill : Component
     {
         _counting = false;
         _restart = false;
+        _gatePassed = false;
+        _settled = value;
+        if (_changeLeft > 0f)
+        {
+            _changeLeft = 0f;
+            if (change is not null) change.Color = change.Color.WithAlpha(0f);
+        }
         _from = _to = value;
         _written = false;
         Show(value);

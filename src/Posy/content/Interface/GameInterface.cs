@@ -19,6 +19,7 @@ public sealed class GameInterface
     public const string ProgressBarName = "Progress Bar";
     public const string ValuePillName = "Value Pill";
     public const string ValueTextName = "Value Text";
+    public const string ValueChangeName = "Value Change";
     public const string UpgradePanelName = "Upgrade Panel";
     public const string WalletName = "Wallet";
     public const string StartName = "Start";

@@ -25,11 +25,17 @@ public static class ValuePillRecipe
             "0" + BouquetValuePill.Suffix, 52f, InterfaceLooks.Plum);
         text.OutlineWidth = 0.05f;
         text.OutlineColor = InterfaceLooks.PanelWhite;
+        // At the pill's right, in the same band above the horizon.
+        var change = Label(Element(pill, GameInterface.ValueChangeName, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(250f, 70f)),
+            "", 48f, BouquetValuePill.GainColor.WithAlpha(0f), HorizontalTextAlignment.Left);
+        change.OutlineWidth = 0.1f;
+        change.OutlineColor = InterfaceLooks.PanelWhite;
         return pill.AddComponent(new BouquetValuePill
         {
             label = text,
             body = pill.Transform,
             flash = flash,
+            change = change,
             bouquetValue = assets._bouquetValue,
             onShopping = assets._onShopping,
             onLevelLoaded = assets.onLevelLoaded,
