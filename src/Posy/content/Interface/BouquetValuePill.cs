@@ -11,7 +11,8 @@ namespace Posy.Content.Interface;
 /// <summary>
 /// The bouquet's value in the HUD, under the progress bar, where no gate, zone or soulmate is ever drawn. It counts to
 /// each new value; a good gate swells it with a green flash, a bad one squeezes it with a red flash, even when the value
-/// had nothing left to lose, and what the gate did is written beside it for a moment. It shrinks away when the level ends and is back, at 0, with the next level.
+/// had nothing left to lose, and what the gate did is written beside it for a moment. It shrinks away when the level
+/// ends and is back, at 0, with the next level.
 /// </summary>
 public sealed class BouquetValuePill : Component
 {
