@@ -242,7 +242,7 @@ public sealed class UIManagerTests
         f.World.StepFrames(2, Frame);
         Assert.True(coin.ActiveSelf);
         Assert.NotEqual(new Vector3(1f, 0.5f, 12f), coin.Transform.Position);
-        f.World.Step(Frame);
+        f.StepSeconds(UIManager.CoinFlightSeconds - 2 * Frame);
 
         Assert.False(coin.ActiveSelf);
         var onScreen = f.Camera.WorldToScreenPoint(coin.Transform.Position);
@@ -259,18 +259,54 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void A_coin_closes_in_on_the_counter_and_lands_on_it_at_the_icons_size_while_the_camera_runs_on()
+    {
+        var f = new HudFixture();
+        var coin = f.World.CreateObject("Coin");
+        coin.Transform.Position = new Vector3(1f, 0.5f, 12f);
+        var target = f.Hud._coinUIDestination.Transform.Position;
+        var view = f.Camera.Transform;
+
+        f.CoinCollected.Raise(coin);
+        int frames = (int)MathF.Round(UIManager.CoinFlightSeconds / Frame);
+        float distance = float.MaxValue;
+        for (int i = 0; i < frames; i++)
+        {
+            // As the follow camera does during a run: on along the track, faster than the coin's flight would allow for.
+            view.Position += new Vector3(0f, 0f, 0.6f);
+            f.World.Step(Frame);
+            if (i == frames - 1) break;
+            Assert.True(coin.ActiveSelf);
+            var at = f.Camera.WorldToScreenPoint(coin.Transform.Position);
+            float left = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(target.X, target.Y));
+            Assert.True(left < distance, $"frame {i}: {left} px from the counter, {distance} before");
+            Assert.True(at.Z > 0f);
+            distance = left;
+        }
+
+        Assert.False(coin.ActiveSelf);
+        var landed = f.Camera.WorldToScreenPoint(coin.Transform.Position);
+        Assert.Equal(target.X, landed.X, 0.01f);
+        Assert.Equal(target.Y, landed.Y, 0.01f);
+        Assert.Equal(3f, landed.Z, 0.001f);
+        Assert.Equal(UIManager.CoinLandingScale, coin.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_coin_arriving_during_the_punch_restarts_it_from_full_size()
     {
         var f = new HudFixture();
         var first = f.World.CreateObject("Coin1");
         var second = f.World.CreateObject("Coin2");
 
+        // The second takes off half way through the first's flight and lands during the first's punch.
+        const float flight = UIManager.CoinFlightSeconds;
         f.CoinCollected.Raise(first);
-        f.StepSeconds(0.2f);
+        f.StepSeconds(flight * 0.5f);
         f.CoinCollected.Raise(second);
-        f.StepSeconds(0.1f);
+        f.StepSeconds(flight * 0.5f + 0.1f);
         Assert.NotEqual(Vector3.One, f.Icon.LocalScale);
-        f.StepSeconds(0.05f);
+        f.StepSeconds(flight * 0.5f - 0.1f);
 
         // Arrival snaps the icon back to 1; the new punch moves from the next frame and outlasts the first one.
         Assert.False(second.ActiveSelf);

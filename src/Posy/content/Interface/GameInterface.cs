@@ -17,6 +17,9 @@ public sealed class GameInterface
     public const string CoinsTextName = "Coins Text";
     public const string LevelLabelName = "Level Label";
     public const string ProgressBarName = "Progress Bar";
+    public const string ValuePillName = "Value Pill";
+    public const string ValueTextName = "Value Text";
+    public const string ValueChangeName = "Value Change";
     public const string UpgradePanelName = "Upgrade Panel";
     public const string WalletName = "Wallet";
     public const string StartName = "Start";
@@ -115,6 +118,9 @@ public sealed class GameInterface
     public OutcomeCaptions Captions { get; internal set; } = null!;
 
     public PathProgressBar ProgressBar { get; }
+
+    /// <summary>The bouquet's value, under the progress bar.</summary>
+    public BouquetValuePill ValuePill { get; internal set; } = null!;
 
     /// <summary>Shown a moment after a win, under the outcome panel.</summary>
     public SceneObject WinPanel { get; internal set; } = null!;

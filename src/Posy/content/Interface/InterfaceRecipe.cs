@@ -20,6 +20,7 @@ namespace Posy.Content.Interface;
 /// Interface (Canvas, UIManager)
 ///   Progress Bar        across the top: how far along her path the character is
 ///   Level Label         "level 1"
+///   Value Pill          the bouquet's value, under the progress bar
 ///   Coin Counter        coin icon and count, shown during the run
 ///   Swipe Tutorial      the hand that swipes at the start of the run
 ///   Tap Tutorial        the hand that taps the soulmate in the tutorial's end section
@@ -44,7 +45,7 @@ public static class InterfaceRecipe
     public const float LastPurchaseShowTime = 0.6f;
 
     private const float TopBarY = -78f;
-    private const float ProgressBarY = -200f;
+    private const float ProgressBarY = -160f;
     private const float ProgressBarLength = 600f;
     private const float ProgressBarHeight = 34f;
     private const float CardWidth = 450f;
@@ -98,6 +99,7 @@ public static class InterfaceRecipe
         });
         var hud = new GameInterface(manager, cards, start, swipe, tap, tapPointer, levelLabel, counter, coinsText, panel, outcome, progress);
         hud.OutcomeCaption = caption;
+        hud.ValuePill = ValuePillRecipe.Build(root, assets, looks);
         PanelsRecipe.Build(root, assets, hud, looks);
         hud.Readout = root.AddComponent(new InterfaceReadout { hud = hud });
         return hud;

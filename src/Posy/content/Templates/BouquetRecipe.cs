@@ -20,22 +20,18 @@ namespace Posy.Content.Templates;
 ///   Bouquet            (PhysicsBody, HingeJoint, Bouquet)
 ///     Wrap             (paper cone and ribbon; spins when flowers are added)
 ///     Flowers          (PhyllotaxisSpawner: the flowers are its children)
-///     Value            (WorldText facing the camera: "0$")
 ///     Flower Count     (the spawner's count text, not shown)
 /// </code>
+/// Its value is shown in the HUD, not over the flowers, where it would hide the gates ahead.
 /// </summary>
 internal static class BouquetRecipe
 {
     public const string BouquetName = "Bouquet";
     public const string WrapName = "Wrap";
     public const string FlowersName = "Flowers";
-    public const string ValueName = "Value";
 
     /// <summary>Local height of the flower heads above the hand before the bouquet grows.</summary>
     public const float FlowersHeight = 0.3f;
-    public const float ValueHeight = 1.05f;
-    /// <summary>Where the value label settles in the end section, smaller, so the soulmates' faces stay clear.</summary>
-    public const float EndSectionValueHeight = 0.8f;
 
     /// <summary>Of the whole bouquet in the hand, so its flowers read from the follow camera.</summary>
     public const float Scale = 1.3f;
@@ -83,23 +79,7 @@ internal static class BouquetRecipe
             _scaleRange = settings.ScaleRange,
             _c = settings.SpiralAngle,
             _flowersCount = assets._flowersCount,
-        });
-
-        var valueObject = obj.CreateChild(ValueName);
-        valueObject.Transform.LocalPosition = new Vector3(0f, ValueHeight, 0f);
-        var value = valueObject.AddComponent(new WorldText
-        {
-            FaceCamera = true,
-            FontSize = 0.38f,
-            Color = Color.White,
-            OutlineWidth = 0.05f,
-            OutlineColor = style.ValueOutline.WithAlpha(0.8f),
-        });
-        valueObject.AddComponent(new EndSectionValueLabel
-        {
-            onEndgameSection = assets._onEndgameSection,
-            label = valueObject.Transform,
-            settledPosition = new Vector3(0f, EndSectionValueHeight, 0f),
+            _falling = obj.AddComponent(new FallingFlowers { space = anchor.Root }),
         });
 
         return obj.AddComponent(new BouquetComponent
@@ -117,7 +97,6 @@ internal static class BouquetRecipe
             _spawnWaitTime = settings.SpawnWait,
             _heightDifferenceUnit = settings.HeightUnit,
             _maxHeight = FlowersHeight + settings.MaxHeight,
-            _valueText = value,
             _flowersCount = assets._flowersCount,
             _bouquetValue = assets._bouquetValue,
             _spinAnimationWaitTime = settings.SpinWait,

@@ -104,6 +104,7 @@ public static class LevelCameras
         });
 
         var zone = OnDolly(dollyObject, LevelTemplates.MultiplierZoneCameraName, MultiplierZonePosition, MultiplierZoneAim, MultiplierZoneFieldOfView);
+        AddZoneKick(zone, assets);
 
         var end = level.Path.Main.FrameAt(level.Path.Main.Length);
         var endPosition = end.Point - end.Forward * EndSectionBack + Vector3.UnitY * EndSectionHeight;
@@ -142,6 +143,24 @@ public static class LevelCameras
             _onShopping = assets._onShopping,
             _onMultiplierZoneCamera = assets._onMultiplierZoneCamera,
             _cameraShake = shake,
+        });
+    }
+
+    /// <summary>The zone camera's kick as she enters a zone: gains of its noise at the start and seconds to fade, lighter than a gate's shake.</summary>
+    public const float ZoneKickAmplitude = 1.6f;
+    public const float ZoneKickFrequency = 5f;
+    public const float ZoneKickSeconds = 0.25f;
+
+    private static void AddZoneKick(VirtualCamera zone, GameAssets assets)
+    {
+        zone.Noise = new CameraNoise(seed: 7) { AmplitudeGain = 0f };
+        zone.SceneObject.AddComponent(new ZoneCameraKick
+        {
+            onMultiplierZone = assets._onMultiplierZone,
+            noise = zone.Noise,
+            amplitude = ZoneKickAmplitude,
+            frequency = ZoneKickFrequency,
+            seconds = ZoneKickSeconds,
         });
     }
 

@@ -54,7 +54,8 @@ public sealed class Bouquet : Component
     public float _heightDifferenceUnit;
     /// <summary>Highest local height of the flower parent.</summary>
     public float _maxHeight = 2.3f;
-    public WorldText _valueText = null!;
+    /// <summary>A label of the value over the flowers, when the template has one.</summary>
+    public WorldText? _valueText;
     public SharedVariable<int> _flowersCount = null!;
     public SharedVariable<float> _bouquetValue = null!;
     /// <summary>Seconds before the spin animation.</summary>
@@ -102,7 +103,7 @@ public sealed class Bouquet : Component
         _onLevelFail.Register(OnLevelEnded);
         _bouquetValue.Value = 0f;
         _flowersCount.Value = 0;
-        _valueText.Text = "0" + ValueSuffix;
+        if (_valueText is not null) _valueText.Text = "0" + ValueSuffix;
     }
 
     protected override void OnDestroyed()
@@ -161,8 +162,13 @@ public sealed class Bouquet : Component
 
         if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
 
-        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+        CountValueText(previous);
         HandleFlowers(shoppingData);
+    }
+
+    private void CountValueText(int previous)
+    {
+        if (_valueText is not null) StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
     }
 
     public void OnEndgameSection()
@@ -233,7 +239,7 @@ public sealed class Bouquet : Component
         int spending = soulmate.SpendingPerTap;
         _bouquetValue.Value -= spending;
         if (_bouquetValue.Value < 0f) _bouquetValue.Value = 0f;
-        StartRoutine(UIHelper.LerpValueText(previous, GetIntValue(), _valueText, ValueSuffix, 1f));
+        CountValueText(previous);
 
         _flowerToThrowCount = _singleFlowerValue == 0 ? 0 : spending / _singleFlowerValue;
         // No lower limit: taps keep paying in flowers the bouquet no longer shows.
@@ -322,7 +328,8 @@ public sealed class Bouquet : Component
         }
         else
         {
-            DestroyFlowers(count - target);
+            // A gate's loss is shown: the flowers it takes fall away.
+            DestroyFlowers(count - target, fall: true);
         }
 
         if (_flowersCount.Value > cap) _flowersCount.Value = cap;
@@ -354,10 +361,10 @@ public sealed class Bouquet : Component
 
     private bool JointExists() => !_jointRemoved && _joint.IsAlive();
 
-    private void DestroyFlowers(int flowersToRemove)
+    private void DestroyFlowers(int flowersToRemove, bool fall = false)
     {
         int k = Math.Min(flowersToRemove, _flowersParent.ChildCount);
-        if (_flowersParent.ChildCount > 0) _spawner.RemoveFlowers(k);
+        if (_flowersParent.ChildCount > 0) _spawner.RemoveFlowers(k, fall);
         for (int i = 0; i < k; i++)
         {
             MoveFlowersParentY(-_heightDifferenceUnit);

@@ -27,6 +27,8 @@ public sealed class PhyllotaxisSpawner : Component
     /// <summary>Range (minimum, maximum) of a flower's random width.</summary>
     public Vector2 _scaleRange;
     public SharedVariable<int> _flowersCount = null!;
+    /// <summary>Takes the flowers a removal lets fall; without it they are destroyed.</summary>
+    public FallingFlowers? _falling;
     /// <summary>Spiral index at which the current placement stops.</summary>
     public int _currentCountTarget;
     public float _currentRadiusScale;
@@ -82,8 +84,9 @@ public sealed class PhyllotaxisSpawner : Component
     /// <summary>
     /// Destroys the children from the last one down to index count − <paramref name="flowersToRemove"/> (never below 0)
     /// and takes <paramref name="flowersToRemove"/> off the count. The count text keeps the last placement's number.
+    /// Flowers let <paramref name="fall"/> leave the parent at once and fall away; destroyed ones go at the end of the frame.
     /// </summary>
-    public void RemoveFlowers(int flowersToRemove)
+    public void RemoveFlowers(int flowersToRemove, bool fall = false)
     {
         int countBefore = _flowersCount.Value;
         _startingCount -= flowersToRemove;
@@ -94,7 +97,9 @@ public sealed class PhyllotaxisSpawner : Component
         int lowest = Math.Max(countBefore - flowersToRemove, 0);
         for (int index = parent.ChildCount - 1; index >= lowest; index--)
         {
-            World.Destroy(parent.GetChild(index).SceneObject);
+            var child = parent.GetChild(index);
+            if (fall && _falling is not null) _falling.Fall(child);
+            else World.Destroy(child.SceneObject);
             if (countBefore > 0) _currentRotation = _rotationDiff * index * _rotationOffset;
         }
         _flowersCount.Value -= flowersToRemove;

@@ -24,7 +24,10 @@ public sealed class UIManager : Component
     private const float CoinCountSeconds = 1f;
     /// <summary>Seconds the outcome reward takes to count up from 0.</summary>
     private const float RewardCountSeconds = 1f;
-    private const float CoinFlightSeconds = 0.15f;
+    /// <summary>Long enough for the eye to follow a coin from the track to the counter.</summary>
+    public const float CoinFlightSeconds = 0.4f;
+    /// <summary>A flying coin's size when it lands, as a share of its own: about the counter's coin at that depth.</summary>
+    public const float CoinLandingScale = 0.3f;
     /// <summary>How far in front of the camera a flying coin ends, in world units.</summary>
     private const float CoinFlightDepth = 3f;
     private const float CoinPunch = 0.5f;
@@ -83,8 +86,10 @@ public sealed class UIManager : Component
     private TimedRoutine _rewardCount;
     private int _shownReward;
     private bool _rewardShown;
-    // Made once so a coin's arrival hands over the coin without a closure per coin.
-    private Action<SceneObject>? _coinArrived;
+    // Flights under way, kept in the camera's frame so that the coin lands on the counter however far the camera has
+    // run on meanwhile; the array grows to the most coins ever in the air at once and is reused.
+    private CoinFlight[] _flights = new CoinFlight[8];
+    private int _flightCount;
 
     /// <summary>The last screen point a coin flight aimed at.</summary>
     public Vector3 CoinUIDestinationScreenPoint => _coinUIDestinationScreenPoint;
@@ -105,7 +110,6 @@ public sealed class UIManager : Component
         _onUpgradeEnd.Register(OnUpgradeEnd);
         _onAddFinalReward.Register(OnAddFinalReward);
         _mainCamera = World.Presentation.MainCamera;
-        _coinArrived = OnCoinArrived;
     }
 
     protected override void OnDestroyed()
@@ -121,6 +125,9 @@ public sealed class UIManager : Component
 
     public void OnLevelLoaded()
     {
+        // The coins still in the air went with the last level.
+        Array.Clear(_flights, 0, _flightCount);
+        _flightCount = 0;
         _currentReward = 0;
         _upgradeEndRaised = false;
         _upgradeEndHandled = false;
@@ -161,7 +168,10 @@ public sealed class UIManager : Component
         _previousCoinsValue = coins;
     }
 
-    /// <summary>Flies the collected coin from the track to the coin icon, then hides it and punches the icon.</summary>
+    /// <summary>
+    /// Flies the collected coin from the track onto the coin icon, shrinking to the icon's size, then hides it and
+    /// punches the icon.
+    /// </summary>
     public void OnCoinCollected(SceneObject coinObj)
     {
         if (coinObj is null || coinObj.IsDestroyed) return;
@@ -175,8 +185,49 @@ public sealed class UIManager : Component
 
         _coinUIDestinationScreenPoint = _coinUIDestination.Transform.Position + new Vector3(0f, 0f, CoinFlightDepth);
         _coinUIMoveDestination = _mainCamera.ScreenToWorldPoint(_coinUIDestinationScreenPoint);
-        World.Tweens.Move(coinObj.Transform, _coinUIMoveDestination, CoinFlightSeconds).OnComplete(coinObj, _coinArrived!);
+        var view = _mainCamera.Transform;
+        var coin = coinObj.Transform;
+        // A slide or spin of its own must not carry it off its flight.
+        World.Tweens.KillAll(coin);
+        for (int i = 0; i < _flightCount; i++)
+            if (_flights[i].Coin == coin) return;
+        if (_flightCount == _flights.Length) Array.Resize(ref _flights, _flights.Length * 2);
+        _flights[_flightCount++] = new CoinFlight(coin, view.InverseTransformPoint(coin.Position),
+            view.InverseTransformPoint(_coinUIMoveDestination), coin.LocalScale, World.Time.GameTime);
     }
+
+    protected override void OnLateUpdate()
+    {
+        if (_flightCount == 0) return;
+        var camera = _mainCamera;
+        double now = World.Time.GameTime;
+        for (int i = _flightCount - 1; i >= 0; i--)
+        {
+            var flight = _flights[i];
+            var coin = flight.Coin;
+            bool gone = coin.IsDestroyed;
+            float u = Math.Clamp((float)((now - flight.Start) / CoinFlightSeconds), 0f, 1f);
+            // Frames that add up to the flight's time land it, whatever the rounding.
+            if (u > 0.9999f) u = 1f;
+            if (!gone && camera is not null && !camera.IsDestroyed)
+            {
+                // Quick off the track, so it never seems to hang about her, settling onto the counter.
+                float e = u * (2f - u);
+                var view = camera.Transform;
+                coin.Position = view.TransformPoint(Vector3.Lerp(flight.From, flight.To, e));
+                coin.LocalScale = flight.Scale * (1f + (CoinLandingScale - 1f) * e);
+            }
+            if (u < 1f && !gone && camera is not null) continue;
+
+            _flights[i] = _flights[--_flightCount];
+            _flights[_flightCount] = default;
+            if (gone) continue;
+            _coinUIMoveDestination = coin.Position;
+            OnCoinArrived(coin.SceneObject);
+        }
+    }
+
+    private readonly record struct CoinFlight(Transform Coin, Vector3 From, Vector3 To, Vector3 Scale, double Start);
 
     public void OnAddFinalReward(int reward) => _currentReward += reward;
 
