@@ -161,6 +161,13 @@ public sealed class GameComposition
         assets.Sounds.BuildAll();
 
         Hud = InterfaceRecipe.Build(Interface, assets, Readout, upgrades);
+        Reveal = Interface.SceneObject.AddComponent(new LevelReveal
+        {
+            fade = Hud.Fade,
+            wipe = Hud.Wipe,
+            brain = CameraBrain,
+            currentLevelObject = assets.currentLevelObject,
+        });
     }
 
     public World World { get; }
@@ -200,6 +207,9 @@ public sealed class GameComposition
     public LevelSaveManager SaveManager { get; }
 
     public LevelLoaderAsync LevelLoader { get; }
+
+    /// <summary>Holds the screen covered while a level comes in.</summary>
+    public LevelReveal Reveal { get; }
 
     public ArvelAttribution Attribution { get; }
 
@@ -244,6 +254,8 @@ public sealed class GameComposition
         //    cards' shrink, a panel still to come) would otherwise act in the next attempt. Then the request is turned
         //    into a stored level index, and that level is loaded.
         ScopeAttempt();
+        a.requestLevel.Register(Reveal.LevelRequested);
+        a.onLevelLoaded.Register(Reveal.LevelLoaded);
         a.requestLevel.Register(EndAttempt);
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
@@ -407,6 +419,8 @@ public sealed class GameComposition
     /// </summary>
     private void RestartLevel()
     {
+        // The old level goes at the end of this frame and the new one comes a frame later: cover the gap.
+        Reveal.CoverNow();
         if (Assets.gameStateVariable.Value == GameState.Playing) GameManager.LevelRetry();
         else LevelManager.ReloadLevelRaise();
     }
@@ -450,13 +464,13 @@ public sealed class GameComposition
     private void CoverToNextLevel()
     {
         _coverAttempt = _attempt.AttemptsEnded;
-        Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+        Reveal.CoverThen(Assets.nextLevelCovered);
     }
 
     private void CoverToRetry()
     {
         _coverAttempt = _attempt.AttemptsEnded;
-        Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+        Reveal.CoverThen(Assets.retryCovered);
     }
 
     private void NextLevelCovered()

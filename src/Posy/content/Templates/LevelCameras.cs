@@ -68,6 +68,8 @@ public static class LevelCameras
     /// <summary>The hand-overs a level's cameras make, for the brain on the main camera.</summary>
     public static IEnumerable<CameraBlendRule> BlendRules()
     {
+        // Only a new level hands over to its follow camera: whatever the last level showed, the new one starts in place.
+        yield return new CameraBlendRule(null, LevelTemplates.FollowCameraName, 0f, CameraBlendStyle.Cut);
         yield return new CameraBlendRule(null, LevelTemplates.MultiplierZoneCameraName, ToMultiplierZoneBlend);
         yield return new CameraBlendRule(null, LevelTemplates.EndSectionCameraName, ToEndSectionBlend);
         yield return new CameraBlendRule(null, LevelTemplates.OutcomeCameraName, ToOutcomeBlend);
