@@ -88,6 +88,45 @@ public class LevelViewTests
         Assert.True(game.World.HookErrorCount == 0, game.Errors.ToString());
     }
 
+    [Theory]
+    [InlineData("end-level-00-won.txt", 0, 2700)]
+    [InlineData("end-level-01-won.txt", 1, 3250)]
+    [InlineData("end-level-02-won.txt", 2, 3800)]
+    [InlineData("end-level-03-won.txt", 3, 4300)]
+    [InlineData("end-level-04-won.txt", 4, 3950)]
+    [InlineData("end-level-05-won.txt", 5, 4280)]
+    [InlineData("end-level-06-won.txt", 6, 4220)]
+    [InlineData("end-level-07-won.txt", 7, 4430)]
+    public void The_move_to_the_soulmate_at_a_win_keeps_her_in_view_and_flies_through_nothing(string script, int levelIndex, int frames)
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.World.Preferences.SetInt("LevelIndex", levelIndex);
+        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
+        input.AddResolver(InputScript.FindElement);
+        game.World.Input.Source = input;
+        var camera = game.Game.MainCamera;
+        var brain = game.Game.CameraBrain;
+
+        int blendFrames = 0;
+        bool done = false;
+        for (int frame = 0; frame < frames && !done; frame++)
+        {
+            game.Step();
+            if (brain.ActiveVirtualCamera?.Name != LevelTemplates.OutcomeCameraName) continue;
+            // Its last frame is the one in which the blend has just ended.
+            done = !brain.IsBlending;
+            blendFrames++;
+            var character = game.LevelObject!.Transform.Find(CharacterRecipe.CharacterName)!.SceneObject;
+            var off = ViewCheck.OffScreen(camera, character);
+            Assert.True(off.Count == 0, $"outcome frame {blendFrames}: off screen: {string.Join(", ", off)}");
+            var cut = ViewCheck.CutByNearPlane(game.World, camera);
+            Assert.True(cut.Count == 0, $"outcome frame {blendFrames}: the near plane cuts {string.Join(", ", cut)}");
+        }
+        Assert.Equal("won", game.Run.Outcome!.Outcome);
+        Assert.InRange(blendFrames, (int)(LevelCameras.ToOutcomeBlend * 60f) - 2, (int)(LevelCameras.ToOutcomeBlend * 60f) + 2);
+    }
+
     /// <summary>Nothing of the scene shows through the fade between levels or the opening heart wipe.</summary>
     private static bool Covered(LaunchedGame game)
     {
