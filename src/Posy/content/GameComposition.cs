@@ -282,6 +282,8 @@ public sealed class GameComposition
         //    A wait after the phase's end the HUD shows the swipe lesson, starts the run, and hides the lesson a second later.
         a._onSlideTutorial.Register(hud.SwipeTutorial.Show);
         a._onHideTutorial.Register(hud.SwipeTutorial.Hide);
+        //    The player who touches the screen has found the gesture: the lesson goes at once, off the road ahead.
+        a.onStartMove.Register(hud.SwipeTutorial.Hide);
 
         //    The run starts: the game is playing, which analytics hears as the level's start. The level's character
         //    hears the same start (its controller's _onStartLevel) and runs a quarter second later.

@@ -143,5 +143,5 @@ public class LevelViewTests
         game.TapShown(name);
     }
 
-    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
+    internal static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 }

@@ -59,8 +59,11 @@ public static class LevelCameras
     /// <summary>The soulmate's face is held in the upper half of the screen, clear of the win panel.</summary>
     public static readonly Vector2 OutcomeScreenOffset = new(0f, 0.18f);
 
-    /// <summary>How the dolly carries the run's cameras.</summary>
-    public const float DollySidewaysShare = 0.5f;
+    /// <summary>
+    /// How the dolly carries the run's cameras. It takes a little of her sideways offset, so the edges of the track stay
+    /// in view at the limits, and leaves her most of it to cross the screen with.
+    /// </summary>
+    public const float DollySidewaysShare = 0.3f;
     public const float DollyTurnSeconds = 0.6f;
 
     /// <summary>The follow camera's shake on a losing gate: gains of its noise and seconds.</summary>
