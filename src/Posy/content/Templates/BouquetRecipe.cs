@@ -19,7 +19,7 @@ namespace Posy.Content.Templates;
 /// Bouquet Anchor       (the hand's joint)
 ///   Bouquet            (PhysicsBody, HingeJoint, Bouquet)
 ///     Wrap             (paper cone and ribbon; spins when flowers are added)
-///     Flowers          (PhyllotaxisSpawner: the flowers are its children)
+///     Flowers          (PhyllotaxisSpawner: the flowers are its children; FewFlowersLayout spreads a small bouquet)
 ///     Value            (WorldText facing the camera: "0$")
 ///     Flower Count     (the spawner's count text, not shown)
 /// </code>
@@ -84,6 +84,7 @@ internal static class BouquetRecipe
             _c = settings.SpiralAngle,
             _flowersCount = assets._flowersCount,
         });
+        flowersObject.AddComponent<FewFlowersLayout>();
 
         var valueObject = obj.CreateChild(ValueName);
         valueObject.Transform.LocalPosition = new Vector3(0f, ValueHeight, 0f);
