@@ -88,6 +88,24 @@ public class LevelViewTests
         Assert.True(game.World.HookErrorCount == 0, game.Errors.ToString());
     }
 
+    [Fact]
+    public void A_cover_whose_level_never_comes_still_uncovers_after_a_few_seconds()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step(60);
+        var fade = game.Game.Hud.Fade.fadeImage;
+
+        game.Game.Reveal.LevelRequested(99);
+        game.Game.Reveal.CoverNow();
+        game.Step((int)(LevelReveal.LongestWait * 60f) - 5);
+        Assert.Equal(1f, fade.Color.A);
+        game.Step(60);
+
+        Assert.Equal(0f, fade.Color.A, 3);
+        Assert.False(game.Game.Reveal.IsWaiting);
+    }
+
     [Theory]
     [InlineData("end-level-00-won.txt", 0, 2700)]
     [InlineData("end-level-01-won.txt", 1, 3250)]
