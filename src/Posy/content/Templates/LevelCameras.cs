@@ -49,12 +49,12 @@ public static class LevelCameras
     /// <summary>The point looked at, beyond the last point, where the end section stands.</summary>
     public const float EndSectionLookAhead = 7f;
 
-    public const float OutcomeFieldOfView = 46f;
+    public const float OutcomeFieldOfView = 48f;
     /// <summary>
     /// In the frame of the soulmate it frames, who faces the character 4.5 to 5 units away: about four units behind the
     /// character, a little to her right and above her bouquet.
     /// </summary>
-    public static readonly Vector3 OutcomeOffset = new(0.6f, 3.4f, 8.7f);
+    public static readonly Vector3 OutcomeOffset = new(0.6f, 4.0f, 8.7f);
     public static readonly Vector3 OutcomeLookAtOffset = new(0f, 1.3f, 0f);
     /// <summary>The soulmate's face is held in the upper half of the screen, clear of the win panel.</summary>
     public static readonly Vector2 OutcomeScreenOffset = new(0f, 0.18f);
