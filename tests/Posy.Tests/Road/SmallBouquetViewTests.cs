@@ -2,6 +2,7 @@ using System.Numerics;
 using Posy.Content.Looks;
 using Posy.Content.Templates;
 using Posy.Game.Bouquet;
+using Posy.Game.Track;
 using Posy.Platform.Rendering;
 using Posy.Tests.Levels;
 using BouquetComponent = Posy.Game.Bouquet.Bouquet;
@@ -25,14 +26,26 @@ public class SmallBouquetViewTests
     [InlineData(0, 9)]
     [InlineData(0, 10)]
     [InlineData(2, 10)]
-    public void Every_flower_of_a_small_bouquet_shows_on_its_own_and_at_least_twelve_pixels_across(int levelIndex, int flowers)
+    [InlineData(0, 6, 30)]
+    public void Every_flower_of_a_small_bouquet_shows_on_its_own_and_at_least_twelve_pixels_across(int levelIndex, int flowers, int shrunkFrom = 0)
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", levelIndex);
         game.Step(5);
         var bouquet = game.LevelObject!.GetComponentInChildren<BouquetComponent>()!;
-        bouquet.StartRoutine(bouquet.SpawnFlowers(flowers, bouquet._debugSpawnFlower));
+        if (shrunkFrom > 0)
+        {
+            // Grown past a small bouquet, then cut back to one by a losing gate.
+            bouquet.StartRoutine(bouquet.SpawnFlowers(shrunkFrom, bouquet._debugSpawnFlower));
+            game.Step(60);
+            int cut = shrunkFrom - flowers;
+            game.Assets._onShopping.Raise(new ShoppingData(new FlowerData(), cut, ModifierType.subtract, new Shop { _modifierType = ModifierType.subtract }));
+        }
+        else
+        {
+            bouquet.StartRoutine(bouquet.SpawnFlowers(flowers, bouquet._debugSpawnFlower));
+        }
         // The placement, the spin and the camera's step back are over by then.
         game.Step(120);
 
