@@ -106,6 +106,20 @@ public class LevelViewTests
         Assert.False(game.Game.Reveal.IsWaiting);
     }
 
+    [Fact]
+    public void A_restart_before_the_opening_wipe_has_begun_still_ends_with_the_screen_clear()
+    {
+        using var data = new TempDirectory();
+        var game = LaunchedGame.Start(data.Path);
+        game.Step();
+        game.Assets.reload.Raise();
+        game.Step(120);
+
+        Assert.Equal(0f, game.Game.Hud.Fade.fadeImage.Color.A, 3);
+        Assert.False(game.Game.Hud.Wipe.image.SceneObject.ActiveSelf);
+        Assert.True(game.LevelObject.IsAlive());
+    }
+
     [Theory]
     [InlineData("end-level-00-won.txt", 0, 2700)]
     [InlineData("end-level-01-won.txt", 1, 3250)]

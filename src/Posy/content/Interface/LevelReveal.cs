@@ -67,15 +67,13 @@ public sealed class LevelReveal : Component
         _waited += World.Time.DeltaTime;
         if (!Ready() && _waited < LongestWait) return;
         _waiting = false;
+        // Both, when a cover came while the opening wipe was still waiting: neither may stay over the level.
         if (_byWipe)
         {
             _byWipe = false;
             wipe.StartFade(false);
         }
-        else
-        {
-            fade.FadeIn();
-        }
+        if (fade.fadeImage.Color.A > FadeManager.FadeInValue) fade.FadeIn();
     }
 
     private void Wait()
