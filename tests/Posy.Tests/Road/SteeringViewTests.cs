@@ -15,7 +15,7 @@ public class SteeringViewTests
     [InlineData(0, 0)]
     [InlineData(2, 0)]
     [InlineData(0, 1250)]
-    public void A_drag_from_the_left_limit_to_the_right_one_moves_her_across_at_least_two_fifths_of_the_screen(int levelIndex, int scriptFrames)
+    public void A_drag_from_the_left_limit_to_the_right_one_moves_her_across_at_least_two_fifths_of_the_screen_and_keeps_her_on_it(int levelIndex, int scriptFrames)
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
@@ -45,6 +45,7 @@ public class SteeringViewTests
         finger.At = new Vector2(10f, 480f);
         for (int i = 0; i < 120 && follower.DisplayedOffset.X > -1.999f; i++) game.Step();
         float left = camera.WorldToScreenPoint(follower.Transform.Position).X;
+        Assert.Empty(ViewCheck.OffScreen(camera, follower.SceneObject));
         Assert.Equal(-2f, follower.DisplayedOffset.X, 2);
         finger.At = null;
         game.Step();
@@ -53,6 +54,7 @@ public class SteeringViewTests
         finger.At = new Vector2(530f, 480f);
         for (int i = 0; i < 120 && follower.DisplayedOffset.X < 1.999f; i++) game.Step();
         float right = camera.WorldToScreenPoint(follower.Transform.Position).X;
+        Assert.Empty(ViewCheck.OffScreen(camera, follower.SceneObject));
         Assert.Equal(2f, follower.DisplayedOffset.X, 2);
 
         Assert.True((right - left) / camera.PixelSize.X >= 0.4f, $"she crosses {(right - left) / camera.PixelSize.X:P0} of the screen");
