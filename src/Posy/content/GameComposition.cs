@@ -161,6 +161,13 @@ public sealed class GameComposition
         assets.Sounds.BuildAll();
 
         Hud = InterfaceRecipe.Build(Interface, assets, Readout, upgrades);
+        Reveal = Interface.SceneObject.AddComponent(new LevelReveal
+        {
+            fade = Hud.Fade,
+            wipe = Hud.Wipe,
+            brain = CameraBrain,
+            currentLevelObject = assets.currentLevelObject,
+        });
     }
 
     public World World { get; }
@@ -200,6 +207,9 @@ public sealed class GameComposition
     public LevelSaveManager SaveManager { get; }
 
     public LevelLoaderAsync LevelLoader { get; }
+
+    /// <summary>Holds the screen covered while a level comes in.</summary>
+    public LevelReveal Reveal { get; }
 
     public ArvelAttribution Attribution { get; }
 
@@ -244,6 +254,8 @@ public sealed class GameComposition
         //    cards' shrink, a panel still to come) would otherwise act in the next attempt. Then the request is turned
         //    into a stored level index, and that level is loaded.
         ScopeAttempt();
+        a.requestLevel.Register(Reveal.LevelRequested);
+        a.onLevelLoaded.Register(Reveal.LevelLoaded);
         a.requestLevel.Register(EndAttempt);
         a.requestLevel.Register(SaveManager.UpdatePlayerPref);
         a.dataLoaded.Register(LevelLoader.StartLoadingLevel);
@@ -270,6 +282,8 @@ public sealed class GameComposition
         //    A wait after the phase's end the HUD shows the swipe lesson, starts the run, and hides the lesson a second later.
         a._onSlideTutorial.Register(hud.SwipeTutorial.Show);
         a._onHideTutorial.Register(hud.SwipeTutorial.Hide);
+        //    The player who touches the screen has found the gesture: the lesson goes at once, off the road ahead.
+        a.onStartMove.Register(hud.SwipeTutorial.Hide);
 
         //    The run starts: the game is playing, which analytics hears as the level's start. The level's character
         //    hears the same start (its controller's _onStartLevel) and runs a quarter second later.
@@ -409,6 +423,8 @@ public sealed class GameComposition
     /// </summary>
     private void RestartLevel()
     {
+        // The old level goes at the end of this frame and the new one comes a frame later: cover the gap.
+        Reveal.CoverNow();
         if (Assets.gameStateVariable.Value == GameState.Playing) GameManager.LevelRetry();
         else LevelManager.ReloadLevelRaise();
     }
@@ -452,13 +468,13 @@ public sealed class GameComposition
     private void CoverToNextLevel()
     {
         _coverAttempt = _attempt.AttemptsEnded;
-        Hud.Fade.FadeCompleteWithEventBetween(Assets.nextLevelCovered);
+        Reveal.CoverThen(Assets.nextLevelCovered);
     }
 
     private void CoverToRetry()
     {
         _coverAttempt = _attempt.AttemptsEnded;
-        Hud.Fade.FadeCompleteWithEventBetween(Assets.retryCovered);
+        Reveal.CoverThen(Assets.retryCovered);
     }
 
     private void NextLevelCovered()

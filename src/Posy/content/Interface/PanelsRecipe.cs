@@ -370,8 +370,8 @@ public static class PanelsRecipe
     // ---- over everything ----
 
     /// <summary>
-    /// The heart wipe: the game opens covered and the heart widens to show it. It steps from the first frame on,
-    /// uncovering, and then waits, idle, for a cover to be asked of it.
+    /// The heart wipe: the game opens covered and the heart widens to show it once the first level is ready (the level
+    /// reveal starts it), and then waits, idle, for a cover to be asked of it.
     /// </summary>
     private static FadeManagerBehaviour BuildWipe(SceneObject root, GameAssets assets)
     {
@@ -379,7 +379,7 @@ public static class PanelsRecipe
         var image = Picture(o, null, InterfaceLooks.Pink);
         var material = new Material(GameInterface.WipeMaterialName, Color.White) { Emission = 1f };
         material.SetFloat(FadeManagerBehaviour.ProgressProperty, 0f);
-        return o.AddComponent(new FadeManagerBehaviour
+        var wipe = o.AddComponent(new FadeManagerBehaviour
         {
             image = image,
             fadeMaterial = material,
@@ -388,6 +388,8 @@ public static class PanelsRecipe
             fadeCompleted = assets.wipeCompleted,
             startFaded = assets.startFaded,
         });
+        wipe.Enabled = false;
+        return wipe;
     }
 
     private static (FPSDisplay Display, UIText Text) BuildFrameTime(SceneObject root)

@@ -19,7 +19,7 @@ namespace Posy.Content.Templates;
 /// Bouquet Anchor       (the hand's joint)
 ///   Bouquet            (PhysicsBody, HingeJoint, Bouquet)
 ///     Wrap             (paper cone and ribbon; spins when flowers are added)
-///     Flowers          (PhyllotaxisSpawner: the flowers are its children)
+///     Flowers          (PhyllotaxisSpawner: the flowers are its children; FewFlowersLayout spreads a small bouquet)
 ///     Flower Count     (the spawner's count text, not shown)
 /// </code>
 /// Its value is shown in the HUD, not over the flowers, where it would hide the gates ahead.
@@ -81,6 +81,7 @@ internal static class BouquetRecipe
             _flowersCount = assets._flowersCount,
             _falling = obj.AddComponent(new FallingFlowers { space = anchor.Root }),
         });
+        flowersObject.AddComponent<FewFlowersLayout>();
 
         return obj.AddComponent(new BouquetComponent
         {

@@ -18,8 +18,10 @@ namespace Posy.Content.Templates;
 /// <item>Multiplier Zone Camera: on the dolly too, higher and further back, aimed further ahead, so the row of zones
 /// reads as the character runs out.</item>
 /// <item>End Section Camera: fixed behind the end of the main path, looking over it at the end section beyond.</item>
-/// <item>Outcome Camera: waits at the end section camera's place; the outcome handler gives it the soulmate to frame
-/// from the front.</item>
+/// <item>Outcome Camera: waits at the end section camera's place; the outcome handler gives it the soulmate to frame.
+/// It looks at her over the character's shoulder, from behind and above the character and her bouquet, so the move
+/// from the end section camera stays behind them and the two are seen together: the soulmate's face above the win
+/// panel, the character below her.</item>
 /// </list>
 /// All but the follow camera start at priority 0; the camera handlers raise them.
 /// <para>The Cameras object carries the <see cref="PlayerCameraHandler"/> and the <see cref="OutcomeCameraHandler"/>.</para>
@@ -47,13 +49,21 @@ public static class LevelCameras
     /// <summary>The point looked at, beyond the last point, where the end section stands.</summary>
     public const float EndSectionLookAhead = 7f;
 
-    public const float OutcomeFieldOfView = 42f;
-    /// <summary>In front of the soulmate it frames, in the soulmate's own frame.</summary>
-    public static readonly Vector3 OutcomeOffset = new(0f, 1.5f, 3.4f);
-    public static readonly Vector3 OutcomeLookAtOffset = new(0f, 1.2f, 0f);
+    public const float OutcomeFieldOfView = 48f;
+    /// <summary>
+    /// In the frame of the soulmate it frames, who faces the character 4.5 to 5 units away: about four units behind the
+    /// character, a little to her right and above her bouquet.
+    /// </summary>
+    public static readonly Vector3 OutcomeOffset = new(0.6f, 4.0f, 8.7f);
+    public static readonly Vector3 OutcomeLookAtOffset = new(0f, 1.3f, 0f);
+    /// <summary>The soulmate's face is held in the upper half of the screen, clear of the win panel.</summary>
+    public static readonly Vector2 OutcomeScreenOffset = new(0f, 0.18f);
 
-    /// <summary>How the dolly carries the run's cameras.</summary>
-    public const float DollySidewaysShare = 0.5f;
+    /// <summary>
+    /// How the dolly carries the run's cameras. It takes a little of her sideways offset, so the edges of the track stay
+    /// in view at the limits, and leaves her most of it to cross the screen with.
+    /// </summary>
+    public const float DollySidewaysShare = 0.3f;
     public const float DollyTurnSeconds = 0.6f;
 
     /// <summary>The follow camera's shake on a losing gate: gains of its noise and seconds.</summary>
@@ -68,6 +78,8 @@ public static class LevelCameras
     /// <summary>The hand-overs a level's cameras make, for the brain on the main camera.</summary>
     public static IEnumerable<CameraBlendRule> BlendRules()
     {
+        // Only a new level hands over to its follow camera: whatever the last level showed, the new one starts in place.
+        yield return new CameraBlendRule(null, LevelTemplates.FollowCameraName, 0f, CameraBlendStyle.Cut);
         yield return new CameraBlendRule(null, LevelTemplates.MultiplierZoneCameraName, ToMultiplierZoneBlend);
         yield return new CameraBlendRule(null, LevelTemplates.EndSectionCameraName, ToEndSectionBlend);
         yield return new CameraBlendRule(null, LevelTemplates.OutcomeCameraName, ToOutcomeBlend);
@@ -116,6 +128,7 @@ public static class LevelCameras
         outcome.FollowSpace = FollowSpace.TargetLocal;
         outcome.FollowOffset = OutcomeOffset;
         outcome.LookAtOffset = OutcomeLookAtOffset;
+        outcome.ScreenOffset = OutcomeScreenOffset;
         outcome.FollowDamping = new Vector3(0.5f);
 
         cameras.AddComponent(new OutcomeCameraHandler
