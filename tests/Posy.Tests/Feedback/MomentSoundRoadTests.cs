@@ -86,7 +86,7 @@ public class MomentSoundRoadTests
         using var data = new TempDirectory();
         if (!soundOn) data.Write("preferences.json", "{\"version\":1,\"values\":{\"audioON\":0}}");
         var game = LaunchedGame.Start(data.Path);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-zones.txt")));
+        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-dry.txt")));
         input.AddResolver(InputScript.FindElement);
         game.World.Input.Source = input;
         // The path's coins and gates are heard before this; what is checked is what comes after.
@@ -100,8 +100,8 @@ public class MomentSoundRoadTests
         Assert.Equal("level-01", game.LevelObject?.Name);
         if (soundOn)
         {
-            // The first two zones of the row take the eight flowers, and the second's win ends the chimes.
-            Assert.Equal(["zone-chime-1", "zone-chime-2", "win", "button-press"], Moments(game));
+            // The row's five zones take the thirty flowers, and the last one's win ends the chimes.
+            Assert.Equal(["zone-chime-1", "zone-chime-2", "zone-chime-3", "zone-chime-4", "zone-chime-5", "win", "button-press"], Moments(game));
         }
         else
         {

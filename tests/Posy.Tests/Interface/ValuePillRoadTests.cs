@@ -20,7 +20,7 @@ public class ValuePillRoadTests
 
     [Theory]
     [InlineData("end-level-00-won.txt", 0, 2700)]
-    [InlineData("end-level-00-zones.txt", 0, 2250)]
+    [InlineData("end-level-00-dry.txt", 0, 2250)]
     [InlineData("end-level-01-won.txt", 1, 3250)]
     [InlineData("end-level-02-won.txt", 2, 3800)]
     [InlineData("end-level-03-won.txt", 3, 4300)]

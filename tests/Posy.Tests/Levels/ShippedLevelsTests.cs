@@ -110,38 +110,40 @@ public class ShippedLevelsTests
     }
 
     /// <summary>
-    /// Holding one side the whole way never fills a heart: whichever moving gates it happens to clip, the bouquet
-    /// reaches the zones empty (a fail), runs dry inside them (a win of that zone's coins alone), or reaches the
-    /// soulmates without the value to fill any of them.
+    /// Holding one side the whole way, or never steering, loses: whichever moving gates it happens to clip, the tolls on
+    /// its line take the last flowers before the zones, so the bouquet arrives there empty and the level fails.
     /// </summary>
     [Fact]
-    public void Holding_either_side_the_whole_way_never_fills_a_soulmate()
+    public void Holding_either_side_or_the_middle_the_whole_way_reaches_the_zones_with_no_flowers()
     {
         foreach (var level in Set.Levels)
         {
-            foreach (bool left in new[] { true, false })
+            foreach (int side in new[] { -1, 0, 1 })
             {
-                var route = SideRoute(level, left);
+                var route = LineRoute(level, side);
                 var moving = route.Where(g => g.Motion is not null).ToList();
                 for (int mask = 0; mask < 1 << moving.Count; mask++)
                 {
                     var touched = route.Where(g => g.Motion is null || ((mask >> moving.IndexOf(g)) & 1) == 1);
                     var (value, flowers) = Shop(level, touched);
-                    Assert.False(FillsASoulmate(level, value, flowers),
-                        $"{level.FileName}: holding {(left ? "left" : "right")} (moving gates {mask}) ends with {value} in {flowers} flowers");
+                    Assert.True(flowers == 0,
+                        $"{level.FileName}: holding {side switch { < 0 => "left", 0 => "the middle", _ => "right" }} (moving gates {mask}) reaches the zones with {flowers} flowers worth {value}");
                 }
             }
         }
     }
 
     /// <summary>
-    /// The gates a character held on one side touches, in the order it meets them, through every junction by that
-    /// side's branch; every moving gate on its way is included.
+    /// The gates a character held on one side (or on the centre line, <paramref name="side"/> 0) touches, in the order
+    /// it meets them, through every junction by that side's branch (the centre line takes the right one); every moving
+    /// gate that can reach its line is included.
     /// </summary>
-    private static List<GateDefinition> SideRoute(LevelDefinition level, bool left)
+    private static List<GateDefinition> LineRoute(LevelDefinition level, int side)
     {
+        // Half a gate's trigger: a gate this close to the centre line catches a character running on it.
+        const float halfTrigger = 0.7f;
         var junctions = level.Path.Junctions;
-        var branches = junctions.Select(j => (left ? j.Left : j.Right).Line.Id).ToList();
+        var branches = junctions.Select(j => (side < 0 ? j.Left : j.Right).Line.Id).ToList();
         var splits = junctions.Select(j => level.Path.Main.DistanceAt(j.At)).ToList();
         // Stretches in running order: the main path up to the first split (0), that junction's branch (1), the main
         // path from its rejoin to the next split (2), and so on.
@@ -151,8 +153,12 @@ public class ShippedLevelsTests
             if (branch >= 0) return 2 * branch + 1;
             return 2 * splits.Count(split => g.Placement.Distance >= split);
         }
+        bool OnLine(float x) => side switch { < 0 => x < 0f, 0 => MathF.Abs(x) < halfTrigger, _ => x > 0f };
+        // A sliding gate may catch the sides anywhere; the centre line only if its slide brings it close enough.
+        bool Reaches(GateDefinition g) => side != 0 || g.Motion!.Points.Any(p => OnLine(g.Placement.X + p.X))
+            || (g.Motion.Points.Min(p => g.Placement.X + p.X) < 0f && g.Motion.Points.Max(p => g.Placement.X + p.X) > 0f);
         return level.Gates
-            .Where(g => g.Motion is not null || (left ? g.Placement.X < 0f : g.Placement.X > 0f))
+            .Where(g => g.Motion is null ? OnLine(g.Placement.X) : Reaches(g))
             .Where(g => g.Placement.Path == "main" || branches.Contains(g.Placement.Path))
             .OrderBy(Stretch)
             .ThenBy(g => g.Placement.Distance)
@@ -180,22 +186,6 @@ public class ShippedLevelsTests
             flowers = Math.Clamp(target, 0, bouquet.Cap);
         }
         return (value, flowers);
-    }
-
-    /// <summary>Whether a bouquet crossing the zones with flowers left could then pay its way to a full heart.</summary>
-    private static bool FillsASoulmate(LevelDefinition level, float value, int flowers)
-    {
-        foreach (var zone in level.MultiplierRows.SelectMany(r => r.Zones)) flowers -= zone.FlowersSubtracted;
-        if (flowers <= 0) return false;
-        int cheapest = level.Soulmates.Min(s => s.SpendingPerTap);
-        for (int i = level.IsTutorial ? 1 : 0; i < level.Soulmates.Count; i++)
-        {
-            var soulmate = level.Soulmates[i];
-            int taps = (int)MathF.Ceiling(soulmate.ValueToFill / soulmate.SpendingPerTap);
-            // Every tap before the last must leave enough for another.
-            if (value >= cheapest && value - (taps - 1) * soulmate.SpendingPerTap >= cheapest) return true;
-        }
-        return false;
     }
 
     // Main path to each junction, then either branch, then back on the main path from where it rejoins.

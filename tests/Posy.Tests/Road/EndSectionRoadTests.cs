@@ -68,23 +68,57 @@ public class EndSectionRoadTests
     }
 
     [Fact]
-    public void A_poor_bouquet_runs_dry_in_the_zones_and_wins_that_zones_coins_short_of_the_soulmates()
+    public void A_bouquet_rich_in_value_but_short_of_flowers_runs_dry_in_the_zones_and_wins_the_last_zones_coins_short_of_the_soulmates()
     {
-        var run = Play("end-level-00-zones.txt", 0, 2250);
+        var run = Play("end-level-00-dry.txt", 0, 2250);
 
-        // Eight flowers at the end of the gates: the first zone takes four, the second the rest.
+        // Thirty flowers at the end of the gates: the zones before the last take 28, the last one the rest.
         var zones = Shipped.Levels[0].MultiplierRows[0].Zones;
-        Assert.Equal(8, run.FlowersAtApproach);
-        Assert.True(zones[0].FlowersSubtracted < 8 && zones[0].FlowersSubtracted + zones[1].FlowersSubtracted >= 8);
+        Assert.Equal(30, run.FlowersAtApproach);
+        Assert.True(zones.Take(4).Sum(z => z.FlowersSubtracted) < 30 && zones.Sum(z => z.FlowersSubtracted) >= 30);
         Assert.Equal("won", run.Text("outcome"));
-        Assert.Equal(zones[1].Multiplier, run.Int("lastZone"));
-        Assert.Equal(zones[1].CoinsEarned, run.Int("reward"));
+        Assert.Equal(zones[4].Multiplier, run.Int("lastZone"));
+        Assert.Equal(zones[4].CoinsEarned, run.Int("reward"));
         Assert.Empty(run.Strings("filledSoulmates"));
-        Assert.Equal(run.CoinsAtApproach + zones[1].CoinsEarned, run.Int("coins"));
+        Assert.Equal(run.CoinsAtApproach + zones[4].CoinsEarned, run.Int("coins"));
         Assert.Equal(0, run.Int("flowerCount"));
         Assert.False(run.Root.GetProperty("endReached").GetBoolean());
         Assert.Equal(["start", "complete"], run.Analytics);
-        Assert.Equal("Your bouquet reached x4!", run.Hud("ending"));
+        Assert.Equal("Your bouquet reached x10!", run.Hud("ending"));
+    }
+
+    public static TheoryData<int, string> OneSidedWays()
+    {
+        var ways = new TheoryData<int, string>();
+        for (int level = 0; level < Shipped.Levels.Count; level++)
+        {
+            foreach (string way in new[] { "left", "right", "never" }) ways.Add(level, way);
+        }
+        return ways;
+    }
+
+    /// <summary>
+    /// A newcomer who holds one side of the track the whole way, or never steers, loses every shipped level: the
+    /// tolls on the side held take the last flowers before the zones, and the centre line gains none that last.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OneSidedWays))]
+    public void Holding_one_side_or_never_steering_reaches_the_zones_empty_and_fails_there_with_its_reason(int levelIndex, string way)
+    {
+        string script = "frame 8 tap element \"Start\"\n" + way switch
+        {
+            "left" => "frame 40 down 270 300\nframe 41 drag 270 300 to 60 300 frames 20\n",
+            "right" => "frame 40 down 270 300\nframe 41 drag 270 300 to 480 300 frames 20\n",
+            _ => "",
+        };
+        var run = PlayText(script, $"held {way}", levelIndex, 4200);
+
+        Assert.Equal(0, run.FlowersAtApproach);
+        Assert.Equal("failed", run.Text("outcome"));
+        Assert.Equal("lose", run.Text("panel"));
+        Assert.Equal("Your bouquet was empty!", run.Hud("ending"));
+        Assert.Equal(0, run.Int("reward"));
+        Assert.Equal(["start", "fail"], run.Analytics);
     }
 
     [Fact]
@@ -134,7 +168,7 @@ public class EndSectionRoadTests
     [Fact]
     public void The_next_attempt_reports_its_own_outcome_from_a_clean_start()
     {
-        var run = Play("end-level-00-zones.txt", 0, 2250, then: game =>
+        var run = Play("end-level-00-dry.txt", 0, 2250, then: game =>
         {
             Assert.Equal("won", game.Run.Outcome!.Outcome);
             game.World.Input.Source = game.Hand;
@@ -152,12 +186,15 @@ public class EndSectionRoadTests
     /// Plays one of CI's scripts on the level it was written for, then <paramref name="then"/>, and returns the report
     /// of the run.
     /// </summary>
-    private static PlayedRun Play(string script, int levelIndex, int frames, Action<LaunchedGame>? then = null)
+    private static PlayedRun Play(string script, int levelIndex, int frames, Action<LaunchedGame>? then = null) =>
+        PlayText(File.ReadAllText(CiScript(script)), script, levelIndex, frames, then);
+
+    private static PlayedRun PlayText(string text, string script, int levelIndex, int frames, Action<LaunchedGame>? then = null)
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", levelIndex);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
+        var input = ScriptedInputSource.Parse(text, script);
         input.AddResolver(InputScript.FindElement);
         game.World.Input.Source = input;
         // No coin lies past the multiplier approach, so what the player holds then is what the path paid.
