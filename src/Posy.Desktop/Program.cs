@@ -22,10 +22,18 @@ public static class Program
         if (!InputScript.TryLoad(options.InputPath, Console.Error, out var script)) return ExitCodes.BadCommandLine;
         if (!GameWorld.TryLaunch(options, Console.Error, out var run)) return ExitCodes.BadLevelSet;
 
+        FrameLog? frameLog = null;
+        if (options.FrameLogPath is not null && !FrameLog.TryOpen(options.FrameLogPath, Console.Error, out frameLog))
+            return ExitCodes.BadCommandLine;
+
         // Headless touches nothing of Raylib, so it runs where there is no display.
-        int exitCode = options.Headless
-            ? new HeadlessRunner(run.World, Console.Out, script).Run(options.HeadlessFrames)
-            : new DesktopWindow(run.World, options, Console.Out, Console.Error, script).Run();
+        int exitCode;
+        using (frameLog)
+        {
+            exitCode = options.Headless
+                ? new HeadlessRunner(run.World, Console.Out, script, frameLog).Run(options.HeadlessFrames)
+                : new DesktopWindow(run.World, options, Console.Out, Console.Error, script, frameLog).Run();
+        }
         if (options.ReportPath is not null && !RunReport.TryWrite(run, options.ReportPath, Console.Error) && exitCode == ExitCodes.Ok)
             exitCode = ExitCodes.RunFailed;
         return exitCode;

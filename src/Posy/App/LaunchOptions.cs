@@ -21,6 +21,7 @@ public sealed class LaunchOptions
           --settings FILE           read the game's switches from FILE instead of the shipped game-settings.json
           --upgrades FILE           read the upgrades' prices and bonuses from FILE instead of the shipped upgrades.json
           --report FILE             when the run ends, write its state to FILE as JSON
+          --frame-log FILE          write one CSV line a frame to FILE: frame, work, step and draw ms, allocated bytes
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
           --render-scale X          draw the scene at X times the window's resolution, 0.1 to 2 (not with --headless)
@@ -60,6 +61,9 @@ public sealed class LaunchOptions
     /// <summary>Where to write the run's report when it ends, or null for none.</summary>
     public string? ReportPath { get; private init; }
 
+    /// <summary>Where to write one CSV line a frame, or null for none.</summary>
+    public string? FrameLogPath { get; private init; }
+
     /// <summary>Play the engine's test bed rather than the game.</summary>
     public bool TestBed { get; private init; }
 
@@ -85,7 +89,7 @@ public sealed class LaunchOptions
         int? frames = null;
         int? seed = null;
         float? renderScale = null;
-        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null, upgrades = null;
+        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, frameLog = null, settings = null, upgrades = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
@@ -190,6 +194,11 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out report, out error)) return false;
                     break;
 
+                case "--frame-log":
+                    if (frameLog is not null) return Fail("--frame-log is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out frameLog, out error)) return false;
+                    break;
+
                 case "--data-dir":
                     if (dataDir is not null) return Fail("--data-dir is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out dataDir, out error)) return false;
@@ -233,6 +242,7 @@ public sealed class LaunchOptions
             SettingsPath = settings,
             UpgradesPath = upgrades,
             ReportPath = report,
+            FrameLogPath = frameLog,
             TestBed = testBed,
             DataDir = dataDir,
             Seed = seed ?? 1,

@@ -51,7 +51,11 @@ public class LaunchOptionsTests
         Assert.Equal("try/levels", game.LevelsDir);
         Assert.Null(game.SettingsPath);
         Assert.Equal("out/report.json", game.ReportPath);
+        Assert.Null(game.FrameLogPath);
         Assert.False(game.TestBed);
+
+        Assert.True(LaunchOptions.TryParse(["--frame-log", "out/frames.csv"], out var logged, out error), error);
+        Assert.Equal("out/frames.csv", logged.FrameLogPath);
 
         Assert.True(LaunchOptions.TryParse(["--testbed", "--report", "r.json"], out var testBed, out error), error);
         Assert.True(testBed.TestBed);
@@ -109,6 +113,8 @@ public class LaunchOptionsTests
     [InlineData("--levels a --levels b", "--levels is given more than once")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--report a.json --report b.json", "--report is given more than once")]
+    [InlineData("--frame-log", "--frame-log needs a value")]
+    [InlineData("--frame-log a.csv --frame-log b.csv", "--frame-log is given more than once")]
     [InlineData("--testbed=1", "--testbed takes no value")]
     [InlineData("--testbed --levels mine", "--levels cannot be used with --testbed")]
     [InlineData("--settings", "--settings needs a value")]
