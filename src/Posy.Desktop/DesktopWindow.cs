@@ -174,6 +174,7 @@ internal sealed class DesktopWindow
             _frameLog?.Write(frame, work, _frameStep, work - _frameStep, GC.GetAllocatedBytesForCurrentThread() - _frameAllocated);
         }
         Raylib.EndDrawing();
+        if (frame == 1) _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
     }
 
     /// <summary>Before the step, so the game's screen conversions see this frame's size; again before drawing, for cameras new in the step.</summary>

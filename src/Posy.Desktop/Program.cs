@@ -18,6 +18,7 @@ public static class Program
             return ExitCodes.Ok;
         }
         if (options.BenchDraw) return DrawBenchmark.Run(options, Console.Out);
+        if (options.BenchStart) return BareWindow.Run(Console.Out, Console.Error);
         // A broken script or level set is refused before any window opens or anything runs.
         if (!InputScript.TryLoad(options.InputPath, Console.Error, out var script)) return ExitCodes.BadCommandLine;
         if (!GameWorld.TryLaunch(options, Console.Error, out var run)) return ExitCodes.BadLevelSet;

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
           --frame-log FILE          write one CSV line a frame to FILE: frame, work, step and draw ms, allocated bytes
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
+          --bench-start             open a bare window, draw one frame, print the time since launch, then quit
           --render-scale X          draw the scene at X times the window's resolution, 0.1 to 2 (not with --headless)
           --data-dir DIR            keep preferences, analytics and settings in DIR
           --seed N                  seed of the world's random source (default: 1)
@@ -45,6 +46,9 @@ public sealed class LaunchOptions
     public string? InputPath { get; private init; }
 
     public bool BenchDraw { get; private init; }
+
+    /// <summary>Measure a bare window's start, as a yardstick for the game's <c>first-frame:</c> line.</summary>
+    public bool BenchStart { get; private init; }
 
     /// <summary>The scene's resolution over the window's, within the pipeline settings' range; null to leave it to the game.</summary>
     public float? RenderScale { get; private init; }
@@ -85,7 +89,7 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
 
-        bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
+        bool headless = false, dev = false, help = false, benchDraw = false, benchStart = false, testBed = false;
         int? frames = null;
         int? seed = null;
         float? renderScale = null;
@@ -110,11 +114,13 @@ public sealed class LaunchOptions
                 case "--dev":
                 case "--help":
                 case "--bench-draw":
+                case "--bench-start":
                 case "--testbed":
                     if (inlineValue is not null) return Fail($"{name} takes no value", out error);
                     if (name == "--headless") headless = true;
                     else if (name == "--dev") dev = true;
                     else if (name == "--bench-draw") benchDraw = true;
+                    else if (name == "--bench-start") benchStart = true;
                     else if (name == "--testbed") testBed = true;
                     else help = true;
                     break;
@@ -215,6 +221,8 @@ public sealed class LaunchOptions
             return Fail("--screenshot-at cannot be used with --headless: a headless run draws nothing", out error);
         if (headless && benchDraw)
             return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
+        if (headless && benchStart)
+            return Fail("--bench-start cannot be used with --headless: it measures opening a window", out error);
         if (headless && renderScale is not null)
             return Fail("--render-scale cannot be used with --headless: a headless run draws nothing", out error);
         if (testBed && levels is not null)
@@ -237,6 +245,7 @@ public sealed class LaunchOptions
             ScreenshotsAt = screenshotsAt.ToArray(),
             InputPath = input,
             BenchDraw = benchDraw,
+            BenchStart = benchStart,
             RenderScale = renderScale,
             LevelsDir = levels,
             SettingsPath = settings,

@@ -37,6 +37,9 @@ public class LaunchOptionsTests
         Assert.Equal("play.txt", options.InputPath);
         Assert.Equal(new[] { new ScreenshotRequest(30, "a.png"), new ScreenshotRequest(60, "shots/b.png") }, options.ScreenshotsAt);
         Assert.True(options.BenchDraw);
+        Assert.False(options.BenchStart);
+        Assert.True(LaunchOptions.TryParse(["--bench-start"], out var start, out error), error);
+        Assert.True(start.BenchStart);
 
         Assert.True(LaunchOptions.TryParse(["--headless", "--input", "play.txt"], out var headless, out error), error);
         Assert.Equal("play.txt", headless.InputPath);
@@ -109,6 +112,7 @@ public class LaunchOptionsTests
     [InlineData("--headless --screenshot-at 5:a.png", "--headless")]
     [InlineData("--headless --bench-draw", "--bench-draw")]
     [InlineData("--bench-draw=yes", "--bench-draw takes no value")]
+    [InlineData("--headless --bench-start", "--bench-start")]
     [InlineData("--levels", "--levels needs a value")]
     [InlineData("--levels a --levels b", "--levels is given more than once")]
     [InlineData("--report", "--report needs a value")]
