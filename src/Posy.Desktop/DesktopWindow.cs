@@ -26,6 +26,7 @@ internal sealed class DesktopWindow
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
     private readonly FrameLog? _frameLog;
+    private readonly Task<FontBuildResult>? _startedFont;
     // The whole run's frames after loading, in bins: a long run is summed up as truly as a short one.
     private readonly FrameTimeHistogram _frameSeconds = new();
     // Stepping and drawing each frame, up to the finished picture: what the frame costs, whatever the frame-rate cap waits.
@@ -44,8 +45,11 @@ internal sealed class DesktopWindow
 
     /// <param name="script">Played along with the window's own input; the window's size and a real press win over it.</param>
     /// <param name="frameLog">Gets a line for each frame drawn, the loading frames included.</param>
-    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null, FrameLog? frameLog = null)
+    /// <param name="startedFont">The default font, begun at launch (<see cref="FontLibrary.StartLoadingDefault"/>), or null.</param>
+    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null,
+        FrameLog? frameLog = null, Task<FontBuildResult>? startedFont = null)
     {
+        _startedFont = startedFont;
         _frameLog = frameLog;
         _world = world;
         _options = options;
@@ -65,6 +69,7 @@ internal sealed class DesktopWindow
             _world.Quit();
             return 1;
         }
+        DrawFirstFrame();
 
         var content = new ContentDirectory();
         FontLibrary? fonts = null;
@@ -75,7 +80,7 @@ internal sealed class DesktopWindow
         RaylibAudioDevice? audio = null;
         try
         {
-            fonts = new FontLibrary(_errors, content);
+            fonts = new FontLibrary(_errors, content, startedDefault: _startedFont);
             textures = new TextureCache(_errors, content);
             scene = new SceneRenderer(fonts, textures);
             ui = new InterfaceRenderer(_world, fonts, textures);
@@ -174,7 +179,20 @@ internal sealed class DesktopWindow
             _frameLog?.Write(frame, work, _frameStep, work - _frameStep, GC.GetAllocatedBytesForCurrentThread() - _frameAllocated);
         }
         Raylib.EndDrawing();
-        if (frame == 1) _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
+        if (frame == 1) _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-game-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
+    }
+
+    /// <summary>
+    /// Shows the window at once in the colour of the game's sky, while fonts, shaders and meshes load for the first real
+    /// frame: an empty black window reads as a hang.
+    /// </summary>
+    private void DrawFirstFrame()
+    {
+        var camera = _world.Presentation.MainCamera;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(camera is null ? Color.Black : SceneRenderer.ToRaylib(camera.SkyBottom with { A = 1f }));
+        Raylib.EndDrawing();
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
     }
 
     /// <summary>Before the step, so the game's screen conversions see this frame's size; again before drawing, for cameras new in the step.</summary>
