@@ -25,11 +25,16 @@ internal sealed class DesktopWindow
     private readonly IInputSource? _script;
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
-    private readonly float[] _frameSeconds = new float[1024];
+    private readonly FrameLog? _frameLog;
+    private readonly Task<FontBuildResult>? _startedFont;
+    // The whole run's frames after loading, in bins: a long run is summed up as truly as a short one.
+    private readonly FrameTimeHistogram _frameSeconds = new();
     // Stepping and drawing each frame, up to the finished picture: what the frame costs, whatever the frame-rate cap waits.
-    private readonly float[] _workSeconds = new float[1024];
-    private readonly float[] _stepSeconds = new float[1024];
+    private readonly FrameTimeHistogram _workSeconds = new();
+    private readonly FrameTimeHistogram _stepSeconds = new();
     private long _frameStarted;
+    private long _frameAllocated;
+    private double _frameStep;
     private int _samples;
     private int _framesDrawn;
     private int _appliedFrameRate = int.MinValue;
@@ -39,8 +44,13 @@ internal sealed class DesktopWindow
     private float _lastScale = 1f;
 
     /// <param name="script">Played along with the window's own input; the window's size and a real press win over it.</param>
-    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null)
+    /// <param name="frameLog">Gets a line for each frame drawn, the loading frames included.</param>
+    /// <param name="startedFont">The default font, begun at launch (<see cref="FontLibrary.StartLoadingDefault"/>), or null.</param>
+    public DesktopWindow(World world, LaunchOptions options, TextWriter output, TextWriter errors, IInputSource? script = null,
+        FrameLog? frameLog = null, Task<FontBuildResult>? startedFont = null)
     {
+        _startedFont = startedFont;
+        _frameLog = frameLog;
         _world = world;
         _options = options;
         _script = script;
@@ -59,6 +69,7 @@ internal sealed class DesktopWindow
             _world.Quit();
             return 1;
         }
+        DrawFirstFrame();
 
         var content = new ContentDirectory();
         FontLibrary? fonts = null;
@@ -69,7 +80,7 @@ internal sealed class DesktopWindow
         RaylibAudioDevice? audio = null;
         try
         {
-            fonts = new FontLibrary(_errors, content);
+            fonts = new FontLibrary(_errors, content, startedDefault: _startedFont);
             textures = new TextureCache(_errors, content);
             scene = new SceneRenderer(fonts, textures);
             ui = new InterfaceRenderer(_world, fonts, textures);
@@ -85,20 +96,21 @@ internal sealed class DesktopWindow
             int limit = _options.Frames ?? int.MaxValue;
             while (_framesDrawn < limit && !Raylib.WindowShouldClose())
             {
+                _frameAllocated = GC.GetAllocatedBytesForCurrentThread();
                 _frameStarted = Stopwatch.GetTimestamp();
                 ApplyTargetFrameRate();
                 ApplyVSync();
                 UpdateApplicationPause();
                 // The first frame loads fonts, pictures and shaders; its real time is not the game's.
                 float dt = _framesDrawn < LoadingFrames ? FirstFrameSeconds : Raylib.GetFrameTime();
-                if (_framesDrawn >= LoadingFrames) _frameSeconds[(_framesDrawn - LoadingFrames) % _frameSeconds.Length] = dt;
+                if (_framesDrawn >= LoadingFrames) _frameSeconds.Add(dt);
                 // A scripted run steps like a headless one, so its touches land at the same places however fast the window draws.
                 if (_script is not null) dt = FirstFrameSeconds;
                 FitCamerasToWindow(out _, out _);
                 _world.Step(dt);
                 audio?.Update();
-                if (_framesDrawn >= LoadingFrames)
-                    _stepSeconds[(_framesDrawn - LoadingFrames) % _stepSeconds.Length] = SecondsSince(_frameStarted);
+                _frameStep = SecondsSince(_frameStarted);
+                if (_framesDrawn >= LoadingFrames) _stepSeconds.Add(_frameStep);
 
                 int frame = _framesDrawn + 1;
                 bool last = frame >= limit && _options.ScreenshotPath is not null;
@@ -160,8 +172,27 @@ internal sealed class DesktopWindow
         }
         Rlgl.DrawRenderBatchActive();
         GlInfo.Finish();
-        if (frame > LoadingFrames) _workSeconds[(frame - 1 - LoadingFrames) % _workSeconds.Length] = SecondsSince(_frameStarted);
+        if (frame > 0)
+        {
+            double work = SecondsSince(_frameStarted);
+            if (frame > LoadingFrames) _workSeconds.Add(work);
+            _frameLog?.Write(frame, work, _frameStep, work - _frameStep, GC.GetAllocatedBytesForCurrentThread() - _frameAllocated);
+        }
         Raylib.EndDrawing();
+        if (frame == 1) _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-game-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
+    }
+
+    /// <summary>
+    /// Shows the window at once in the colour of the game's sky, while fonts, shaders and meshes load for the first real
+    /// frame: an empty black window reads as a hang.
+    /// </summary>
+    private void DrawFirstFrame()
+    {
+        var camera = _world.Presentation.MainCamera;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(camera is null ? Color.Black : SceneRenderer.ToRaylib(camera.SkyBottom with { A = 1f }));
+        Raylib.EndDrawing();
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame: {LaunchClock.MillisecondsSinceLaunch():F0} ms"));
     }
 
     /// <summary>Before the step, so the game's screen conversions see this frame's size; again before drawing, for cameras new in the step.</summary>
@@ -255,15 +286,8 @@ internal sealed class DesktopWindow
     /// </summary>
     private void ReportFrameTimes()
     {
-        int count = Math.Min(_framesDrawn - LoadingFrames, _frameSeconds.Length);
-        if (count <= 0) return;
-        var frames = _frameSeconds.AsSpan(0, count);
-        var work = _workSeconds.AsSpan(0, count);
-        var step = _stepSeconds.AsSpan(0, count);
-        frames.Sort();
-        work.Sort();
-        step.Sort();
+        if (_workSeconds.Count == 0) return;
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window: {_framesDrawn} frames, median frame {frames[count / 2] * 1000f:F1} ms, median work {work[count / 2] * 1000f:F1} ms (step {step[count / 2] * 1000f:F1} ms), slowest work {work[count - 1] * 1000f:F1} ms, {_samples}x samples, render scale {_lastScale:0.##}, {GlInfo.RendererName()}"));
+            $"window: {_framesDrawn} frames, median frame {_frameSeconds.Median * 1000:F1} ms, median work {_workSeconds.Median * 1000:F1} ms (step {_stepSeconds.Median * 1000:F1} ms), slowest work {_workSeconds.Slowest * 1000:F1} ms, {_samples}x samples, render scale {_lastScale:0.##}, {GlInfo.RendererName()}"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Posy.Platform.Rendering;
 using Raylib_cs;
 
@@ -16,9 +15,6 @@ internal sealed unsafe class FontLibrary : IDisposable
     public const int DefaultBaseSize = 96;
     public const string DefaultFamily = "DejaVu Sans:bold";
 
-    // Room around each glyph in the atlas, so the smaller mipmap levels do not bleed neighbours into each other.
-    private const int GlyphPadding = 8;
-
     // Slightly sharper than the mipmap level the size asks for: text minified by 2 to 4 times stays crisp.
     private const int MipmapBiasHundredths = -40;
 
@@ -29,10 +25,13 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly Dictionary<string, FontFace> _byName = new(StringComparer.Ordinal);
     private readonly List<FontFace> _loaded = new();
     private FontFace? _default;
+    private Task<FontBuildResult>? _startedDefault;
     private bool _fellBack;
 
-    public FontLibrary(TextWriter? errors = null, ContentDirectory? content = null, int baseSize = DefaultBaseSize)
+    /// <param name="startedDefault">The default face, from <see cref="StartLoadingDefault"/>, or null to load it here.</param>
+    public FontLibrary(TextWriter? errors = null, ContentDirectory? content = null, int baseSize = DefaultBaseSize, Task<FontBuildResult>? startedDefault = null)
     {
+        _startedDefault = startedDefault;
         _errors = errors ?? Console.Error;
         _content = content ?? new ContentDirectory();
         _baseSize = Math.Max(8, baseSize);
@@ -70,9 +69,18 @@ internal sealed unsafe class FontLibrary : IDisposable
     private FontFace Default()
     {
         if (_default is not null) return _default;
-        string? path = FindSystemFont(DefaultFamily);
-        string? problem = "fontconfig found no file for '" + DefaultFamily + "'";
-        if (path is not null) _default = TryLoad(path, out problem);
+        string? problem;
+        if (TakeStartedDefault() is { } started)
+        {
+            problem = started.Problem;
+            if (started.Build is not null) _default = Upload(started.Build);
+        }
+        else
+        {
+            string? path = FindSystemFont(DefaultFamily);
+            problem = "fontconfig found no file for '" + DefaultFamily + "'";
+            if (path is not null) _default = TryLoad(path, out problem);
+        }
         if (_default is null)
         {
             if (!_fellBack) _errors.WriteLine($"posy: no TrueType font could be loaded ({problem}); text uses Raylib's built-in font");
@@ -84,75 +92,59 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     private FontFace? TryLoad(string path, out string? problem)
     {
-        problem = null;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"{path}: {e.Message}";
-            return null;
-        }
+        var build = FontAtlasBuild.TryBuild(path, _baseSize, _codepoints, out problem);
+        return build is null ? null : Upload(build);
+    }
 
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* codepoints = _codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, _baseSize, codepoints, _codepoints.Length, FontType.Default);
-        if (glyphs is null)
-        {
-            problem = $"{path}: not a font Raylib can read";
-            return null;
-        }
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, _baseSize, GlyphPadding, 0);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(&texture);
+    /// <summary>The window's half of loading: the atlas and its mipmaps go to the GPU; the glyphs pass to the font.</summary>
+    private FontFace Upload(FontAtlasBuild build)
+    {
+        var texture = Raylib.LoadTextureFromImage(build.Atlas);
+        Raylib.UnloadImage(build.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBiasHundredths);
 
         var font = new Font
         {
-            BaseSize = _baseSize,
-            GlyphCount = _codepoints.Length,
-            GlyphPadding = GlyphPadding,
+            BaseSize = build.BaseSize,
+            GlyphCount = build.GlyphCount,
+            GlyphPadding = FontAtlasBuild.GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = build.Recs,
+            Glyphs = build.Glyphs,
         };
         var face = new FontFace(font, owned: true);
         _loaded.Add(face);
         return face;
     }
 
-    /// <summary>The file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null without fontconfig.</summary>
-    private static string? FindSystemFont(string pattern)
+    /// <summary>The default face's build, begun now on another thread; hand it to the library made once the window is open.</summary>
+    public static Task<FontBuildResult> StartLoadingDefault() => FontAtlasBuild.StartForFamily(DefaultFamily, DefaultBaseSize, BuildCodepoints());
+
+    /// <summary>The build begun by <see cref="StartLoadingDefault"/>, when it suits this library; null to load here.</summary>
+    private FontBuildResult? TakeStartedDefault()
     {
+        var started = _startedDefault;
+        _startedDefault = null;
+        if (started is null) return null;
+        FontBuildResult result;
         try
         {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            return process.ExitCode == 0 && file.Length > 0 && File.Exists(file) ? file : null;
+            result = started.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;
         }
+        if (result.Build is { } build && (build.BaseSize != _baseSize || build.GlyphCount != _codepoints.Length))
+        {
+            build.Unload();
+            return null;
+        }
+        return result;
     }
+
+    private static string? FindSystemFont(string pattern) => FontAtlasBuild.FindSystemFont(pattern);
 
     private static int[] BuildCodepoints()
     {

@@ -21,10 +21,13 @@ public sealed class HeadlessRunner
 
     private readonly World _world;
     private readonly TextWriter _output;
+    private readonly FrameLog? _frameLog;
 
     /// <summary>With <paramref name="input"/> (a script, usually) the world reads its touches and keys from it.</summary>
-    public HeadlessRunner(World world, TextWriter output, IInputSource? input = null)
+    /// <param name="frameLog">Gets a line for each frame: its step is all of its work, and nothing is drawn.</param>
+    public HeadlessRunner(World world, TextWriter output, IInputSource? input = null, FrameLog? frameLog = null)
     {
+        _frameLog = frameLog;
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _output = output ?? throw new ArgumentNullException(nameof(output));
         if (input is not null) _world.Input.Source = input;
@@ -43,7 +46,8 @@ public sealed class HeadlessRunner
 
         for (int i = 0; i < frames; i++)
         {
-            _world.Step(FrameSeconds);
+            if (_frameLog is null) _world.Step(FrameSeconds);
+            else StepLogged(i + 1);
             while (time.GameTime + SecondTolerance >= nextSecond)
             {
                 _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -63,5 +67,14 @@ public sealed class HeadlessRunner
             $"summary: frames={frames} game_time={gameTime:F2} real_time={realTime:F3} objects={objects} hook_errors={hookErrors}"));
         _output.Flush();
         return hookErrors > 0 ? 1 : 0;
+    }
+
+    private void StepLogged(int frame)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        _world.Step(FrameSeconds);
+        double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        _frameLog!.Write(frame, seconds, seconds, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 }

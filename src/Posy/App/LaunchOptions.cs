@@ -21,8 +21,10 @@ public sealed class LaunchOptions
           --settings FILE           read the game's switches from FILE instead of the shipped game-settings.json
           --upgrades FILE           read the upgrades' prices and bonuses from FILE instead of the shipped upgrades.json
           --report FILE             when the run ends, write its state to FILE as JSON
+          --frame-log FILE          write one CSV line a frame to FILE: frame, work, step and draw ms, allocated bytes
           --testbed                 show the engine test bed instead of the game
           --bench-draw              measure drawing costs in a window and print them, then quit
+          --bench-start             open a bare window, draw one frame, print the time since launch, then quit
           --render-scale X          draw the scene at X times the window's resolution, 0.1 to 2 (not with --headless)
           --data-dir DIR            keep preferences, analytics and settings in DIR
           --seed N                  seed of the world's random source (default: 1)
@@ -45,6 +47,9 @@ public sealed class LaunchOptions
 
     public bool BenchDraw { get; private init; }
 
+    /// <summary>Measure a bare window's start, as a yardstick for the game's <c>first-frame:</c> line.</summary>
+    public bool BenchStart { get; private init; }
+
     /// <summary>The scene's resolution over the window's, within the pipeline settings' range; null to leave it to the game.</summary>
     public float? RenderScale { get; private init; }
 
@@ -59,6 +64,9 @@ public sealed class LaunchOptions
 
     /// <summary>Where to write the run's report when it ends, or null for none.</summary>
     public string? ReportPath { get; private init; }
+
+    /// <summary>Where to write one CSV line a frame, or null for none.</summary>
+    public string? FrameLogPath { get; private init; }
 
     /// <summary>Play the engine's test bed rather than the game.</summary>
     public bool TestBed { get; private init; }
@@ -81,11 +89,11 @@ public sealed class LaunchOptions
         options = new LaunchOptions();
         error = "";
 
-        bool headless = false, dev = false, help = false, benchDraw = false, testBed = false;
+        bool headless = false, dev = false, help = false, benchDraw = false, benchStart = false, testBed = false;
         int? frames = null;
         int? seed = null;
         float? renderScale = null;
-        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, settings = null, upgrades = null;
+        string? screenshot = null, dataDir = null, input = null, levels = null, report = null, frameLog = null, settings = null, upgrades = null;
         var screenshotsAt = new List<ScreenshotRequest>();
 
         for (int i = 0; i < args.Length; i++)
@@ -106,11 +114,13 @@ public sealed class LaunchOptions
                 case "--dev":
                 case "--help":
                 case "--bench-draw":
+                case "--bench-start":
                 case "--testbed":
                     if (inlineValue is not null) return Fail($"{name} takes no value", out error);
                     if (name == "--headless") headless = true;
                     else if (name == "--dev") dev = true;
                     else if (name == "--bench-draw") benchDraw = true;
+                    else if (name == "--bench-start") benchStart = true;
                     else if (name == "--testbed") testBed = true;
                     else help = true;
                     break;
@@ -190,6 +200,11 @@ public sealed class LaunchOptions
                     if (!TakeValue(args, ref i, name, inlineValue, out report, out error)) return false;
                     break;
 
+                case "--frame-log":
+                    if (frameLog is not null) return Fail("--frame-log is given more than once", out error);
+                    if (!TakeValue(args, ref i, name, inlineValue, out frameLog, out error)) return false;
+                    break;
+
                 case "--data-dir":
                     if (dataDir is not null) return Fail("--data-dir is given more than once", out error);
                     if (!TakeValue(args, ref i, name, inlineValue, out dataDir, out error)) return false;
@@ -206,6 +221,8 @@ public sealed class LaunchOptions
             return Fail("--screenshot-at cannot be used with --headless: a headless run draws nothing", out error);
         if (headless && benchDraw)
             return Fail("--bench-draw cannot be used with --headless: it measures drawing in a window", out error);
+        if (headless && benchStart)
+            return Fail("--bench-start cannot be used with --headless: it measures opening a window", out error);
         if (headless && renderScale is not null)
             return Fail("--render-scale cannot be used with --headless: a headless run draws nothing", out error);
         if (testBed && levels is not null)
@@ -228,11 +245,13 @@ public sealed class LaunchOptions
             ScreenshotsAt = screenshotsAt.ToArray(),
             InputPath = input,
             BenchDraw = benchDraw,
+            BenchStart = benchStart,
             RenderScale = renderScale,
             LevelsDir = levels,
             SettingsPath = settings,
             UpgradesPath = upgrades,
             ReportPath = report,
+            FrameLogPath = frameLog,
             TestBed = testBed,
             DataDir = dataDir,
             Seed = seed ?? 1,

@@ -37,6 +37,9 @@ public class LaunchOptionsTests
         Assert.Equal("play.txt", options.InputPath);
         Assert.Equal(new[] { new ScreenshotRequest(30, "a.png"), new ScreenshotRequest(60, "shots/b.png") }, options.ScreenshotsAt);
         Assert.True(options.BenchDraw);
+        Assert.False(options.BenchStart);
+        Assert.True(LaunchOptions.TryParse(["--bench-start"], out var start, out error), error);
+        Assert.True(start.BenchStart);
 
         Assert.True(LaunchOptions.TryParse(["--headless", "--input", "play.txt"], out var headless, out error), error);
         Assert.Equal("play.txt", headless.InputPath);
@@ -51,7 +54,11 @@ public class LaunchOptionsTests
         Assert.Equal("try/levels", game.LevelsDir);
         Assert.Null(game.SettingsPath);
         Assert.Equal("out/report.json", game.ReportPath);
+        Assert.Null(game.FrameLogPath);
         Assert.False(game.TestBed);
+
+        Assert.True(LaunchOptions.TryParse(["--frame-log", "out/frames.csv"], out var logged, out error), error);
+        Assert.Equal("out/frames.csv", logged.FrameLogPath);
 
         Assert.True(LaunchOptions.TryParse(["--testbed", "--report", "r.json"], out var testBed, out error), error);
         Assert.True(testBed.TestBed);
@@ -105,10 +112,13 @@ public class LaunchOptionsTests
     [InlineData("--headless --screenshot-at 5:a.png", "--headless")]
     [InlineData("--headless --bench-draw", "--bench-draw")]
     [InlineData("--bench-draw=yes", "--bench-draw takes no value")]
+    [InlineData("--headless --bench-start", "--bench-start")]
     [InlineData("--levels", "--levels needs a value")]
     [InlineData("--levels a --levels b", "--levels is given more than once")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--report a.json --report b.json", "--report is given more than once")]
+    [InlineData("--frame-log", "--frame-log needs a value")]
+    [InlineData("--frame-log a.csv --frame-log b.csv", "--frame-log is given more than once")]
     [InlineData("--testbed=1", "--testbed takes no value")]
     [InlineData("--testbed --levels mine", "--levels cannot be used with --testbed")]
     [InlineData("--settings", "--settings needs a value")]
