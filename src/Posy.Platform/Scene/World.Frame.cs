@@ -7,12 +7,25 @@ namespace Posy.Platform.Scene;
 /// </summary>
 public sealed partial class World
 {
-    private readonly List<Component> _updatable = new();
+    // Started components whose type overrides the hook, in the order they started; disabled ones keep their place
+    // and are skipped, destroyed ones leave at the end of the frame.
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Action<World>>[] _frameHooks;
 
     /// <summary>Adds a system's work to a phase of every frame, after the hooks already there.</summary>
     public void AddFrameHook(FramePhase phase, Action<World> hook) => _frameHooks[(int)phase].Add(hook);
+
+    /// <summary>How many started components take part in the given hook each frame.</summary>
+    internal int HookListCount(FrameHooks hook) => hook switch
+    {
+        FrameHooks.FixedStep => _fixedSteppers.Count,
+        FrameHooks.Update => _updaters.Count,
+        FrameHooks.LateUpdate => _lateUpdaters.Count,
+        _ => throw new ArgumentOutOfRangeException(nameof(hook)),
+    };
 
     public void Step(float frameSeconds)
     {
@@ -29,20 +42,26 @@ public sealed partial class World
         {
             Phase = FramePhase.FixedStep;
             Time.InFixedStep = true;
-            for (int i = 0; i < _updatable.Count; i++)
+            var fixedSteppers = _fixedSteppers;
+            for (int i = 0; i < fixedSteppers.Count; i++)
             {
-                var c = _updatable[i];
-                if (c.IsActiveAndEnabled) Dispatch(c, static x => x.OnFixedStep());
+                var c = fixedSteppers[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (!CatchHookErrors) c.OnFixedStep();
+                else try { c.OnFixedStep(); } catch (Exception e) { ReportHookError(c, e); }
             }
             RunHooks(FramePhase.FixedStep);
             Time.InFixedStep = false;
         }
 
         Phase = FramePhase.Update;
-        for (int i = 0; i < _updatable.Count; i++)
+        var updaters = _updaters;
+        for (int i = 0; i < updaters.Count; i++)
         {
-            var c = _updatable[i];
-            if (c.IsActiveAndEnabled) Dispatch(c, static x => x.OnUpdate());
+            var c = updaters[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (!CatchHookErrors) c.OnUpdate();
+            else try { c.OnUpdate(); } catch (Exception e) { ReportHookError(c, e); }
         }
         RunHooks(FramePhase.Update);
 
@@ -55,10 +74,13 @@ public sealed partial class World
         RunHooks(FramePhase.Tweens);
 
         Phase = FramePhase.LateUpdate;
-        for (int i = 0; i < _updatable.Count; i++)
+        var lateUpdaters = _lateUpdaters;
+        for (int i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = _updatable[i];
-            if (c.IsActiveAndEnabled) Dispatch(c, static x => x.OnLateUpdate());
+            var c = lateUpdaters[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (!CatchHookErrors) c.OnLateUpdate();
+            else try { c.OnLateUpdate(); } catch (Exception e) { ReportHookError(c, e); }
         }
         RunHooks(FramePhase.LateUpdate);
 
@@ -89,9 +111,24 @@ public sealed partial class World
             // Something already on its way out never starts.
             if (c.IsStarted || c.IsDestroyed || !c.IsInEnabledState || c.IsPendingDestroy || c.SceneObject.IsPendingDestroy) continue;
             c.IsStarted = true;
-            _updatable.Add(c);
+            JoinHookLists(c);
             Dispatch(c, static x => x.OnStart());
         }
         _startQueue.Clear();
+    }
+
+    private void JoinHookLists(Component c)
+    {
+        var hooks = FrameHookTable.Of(c.GetType());
+        if ((hooks & FrameHooks.FixedStep) != 0) _fixedSteppers.Add(c);
+        if ((hooks & FrameHooks.Update) != 0) _updaters.Add(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(c);
+    }
+
+    private void LeaveHookListsIfDestroyed()
+    {
+        _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 }

@@ -266,7 +266,7 @@ public sealed partial class World
         }
         if (_anyComponentDestroyed)
         {
-            _updatable.RemoveAll(static c => c.IsDestroyed);
+            LeaveHookListsIfDestroyed();
             _anyComponentDestroyed = false;
         }
         for (int i = _scenes.Count - 1; i >= 0; i--)
