@@ -167,6 +167,9 @@ public sealed class Canvas : Component
         Relayout();
     }
 
+    // A disabled canvas still keeps the canvases below it from being roots; once gone, they draw on their own.
+    protected internal override void OnDestroyed() => Relayout();
+
     // Mode, size and scale decide the rectangle the whole tree is laid out in.
     private void Relayout()
     {

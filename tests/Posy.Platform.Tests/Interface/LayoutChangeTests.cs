@@ -138,6 +138,25 @@ public class LayoutChangeTests
     }
 
     [Fact]
+    public void A_canvas_below_a_removed_canvas_draws_on_its_own()
+    {
+        var tree = new Tree();
+        var outer = tree.Fx.AddCanvas("outer");
+        var inner = tree.Fx.World.CreateObject("inner", outer.Transform).AddComponent<Canvas>();
+        var label = tree.Fx.Image("label", inner, new Vector2(10, 10));
+        tree.Fx.World.StepFrames(1);
+        Assert.Same(outer, label.Canvas);
+
+        tree.ChangeDuringFrame(() => outer.Enabled = false);
+        Assert.Null(label.Canvas);
+        tree.Fx.World.StepFrames(1);
+        tree.ChangeDuringFrame(() => tree.Fx.World.Destroy(outer));
+        tree.Fx.World.StepFrames(1);
+        Assert.Same(inner, label.Canvas);
+        Assert.Contains(label, tree.Fx.World.Interface.OverlayGraphics);
+    }
+
+    [Fact]
     public void A_screen_resize_lays_out_every_element_again()
     {
         var tree = new Tree();
