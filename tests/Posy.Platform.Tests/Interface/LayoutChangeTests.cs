@@ -178,5 +178,11 @@ public class LayoutChangeTests
         var corner = bystander.GetWorldCorners().TopRight;
         Assert.True(Vector2.Distance(new Vector2(1920, 1080), new Vector2(corner.X, corner.Y)) < 0.01f, $"corner at {corner}");
         Assert.True(Vector2.Distance(new Vector2(300, 200) * scale, new Vector2(tree.BadgeTopRight.X, tree.BadgeTopRight.Y)) < 0.01f);
+
+        // A screen canvas moved by code goes back over the screen at the next pass.
+        var canvas = tree.Fx.Canvas.Transform;
+        var placed = (canvas.LocalPosition, canvas.LocalScale);
+        tree.ChangeDuringFrame(() => { canvas.LocalPosition += new Vector3(40, 0, 0); canvas.LocalScale = Vector3.One; });
+        Assert.Equal(placed, (canvas.LocalPosition, canvas.LocalScale));
     }
 }
