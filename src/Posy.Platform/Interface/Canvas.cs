@@ -21,6 +21,12 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match = 0.5f;
     private bool _keepReferenceInView;
+    private int _sortOrder;
+
+    /// <summary>The graphics of this canvas's tree in drawing order, as its last rebuild found them; only a root canvas keeps it.</summary>
+    internal readonly List<Graphic> LaidOutGraphics = new();
+    internal bool GraphicsDirty = true;
+    internal bool PoseDirty = true;
 
     public CanvasMode Mode
     {
@@ -28,7 +34,7 @@ public sealed class Canvas : Component
         set
         {
             _mode = value;
-            ApplyScreenPose();
+            Relayout();
         }
     }
 
@@ -39,7 +45,7 @@ public sealed class Canvas : Component
         set
         {
             _referenceResolution = Vector2.Max(value, Vector2.One);
-            ApplyScreenPose();
+            Relayout();
         }
     }
 
@@ -53,7 +59,7 @@ public sealed class Canvas : Component
         set
         {
             _match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
-            ApplyScreenPose();
+            Relayout();
         }
     }
 
@@ -68,11 +74,20 @@ public sealed class Canvas : Component
         set
         {
             _keepReferenceInView = value;
-            ApplyScreenPose();
+            Relayout();
         }
     }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (SceneObject is not null) World.Interface.MarkRootsDirty();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit: from the screen size for a screen-overlay canvas, 1 for a world canvas.</summary>
     public float ScaleFactor => _mode != CanvasMode.ScreenOverlay ? 1f
@@ -140,8 +155,29 @@ public sealed class Canvas : Component
     protected internal override void OnEnabled()
     {
         World.Interface.Register(this);
-        ApplyScreenPose();
+        RectTransform.DrivenBy = this;
+        Relayout();
     }
 
-    protected internal override void OnDisabled() => World.Interface.Unregister(this);
+    protected internal override void OnDisabled()
+    {
+        World.Interface.Unregister(this);
+        var rect = GetComponent<RectTransform>();
+        if (rect is not null && ReferenceEquals(rect.DrivenBy, this)) rect.DrivenBy = null;
+        Relayout();
+    }
+
+    // A disabled canvas still keeps the canvases below it from being roots; once gone, they draw on their own.
+    protected internal override void OnDestroyed() => Relayout();
+
+    // Mode, size and scale decide the rectangle the whole tree is laid out in.
+    private void Relayout()
+    {
+        ApplyScreenPose();
+        if (SceneObject is null) return;
+        var rect = GetComponent<RectTransform>();
+        if (rect is not null && !rect.RelayoutQueued) World.Interface.QueueRelayout(rect);
+        World.Interface.MarkGraphicsDirty(Transform);
+        World.Interface.MarkRootsDirty();
+    }
 }

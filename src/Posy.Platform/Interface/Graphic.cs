@@ -53,4 +53,8 @@ public abstract class Graphic : Component
     {
         _ = RectTransform;
     }
+
+    protected internal override void OnEnabled() => World.Interface.MarkGraphicsDirty(Transform);
+
+    protected internal override void OnDisabled() => World.Interface.MarkGraphicsDirty(Transform);
 }

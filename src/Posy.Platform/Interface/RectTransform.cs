@@ -25,6 +25,12 @@ public sealed class RectTransform : Component
     private Transform? _syncedParent;
     private bool _synced;
 
+    // Layout bookkeeping owned by the interface system.
+    internal bool RelayoutQueued;
+    internal bool MoveQueued;
+    internal bool ShownFlattened;
+    internal Canvas? DrivenBy;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -70,7 +76,12 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            QueueRelayout();
+        }
     }
 
     /// <summary>The element's size in its own units; setting it keeps the anchors and changes the size delta.</summary>
@@ -85,7 +96,7 @@ public sealed class RectTransform : Component
         set
         {
             if (DrivingCanvas() is not null) return;
-            _sizeDelta = value - (_anchorMax - _anchorMin) * ParentRect().Size;
+            SizeDelta = value - (_anchorMax - _anchorMin) * ParentRect().Size;
         }
     }
 
@@ -178,6 +189,31 @@ public sealed class RectTransform : Component
         _anchorMax = max;
         _pivot = pivot;
         AnchoredPosition = anchored;
+        QueueRelayout();
+    }
+
+    protected internal override void OnCreated() => Transform.LayoutElement = this;
+
+    protected internal override void OnEnabled() => World.Interface.ElementChanged(this);
+
+    protected internal override void OnDisabled() => World.Interface.ElementChanged(this);
+
+    protected internal override void OnDestroyed()
+    {
+        if (ReferenceEquals(Transform.LayoutElement, this)) Transform.LayoutElement = null;
+    }
+
+    internal void OnPoseChanged()
+    {
+        if (MoveQueued || IsDestroyed) return;
+        MoveQueued = true;
+        World.Interface.QueueMoved(this);
+    }
+
+    // A component not attached yet has no world to tell; it is laid out once it is enabled.
+    private void QueueRelayout()
+    {
+        if (SceneObject is not null && !RelayoutQueued) World.Interface.QueueRelayout(this);
     }
 
     private Vector2 AnchorReference()

@@ -27,6 +27,9 @@ public sealed class Transform : EngineObject
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The interface element on this object: told when the pose goes stale or the parent changes, so layout can skip what did not move.</summary>
+    internal Posy.Platform.Interface.RectTransform? LayoutElement;
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
@@ -208,6 +211,7 @@ public sealed class Transform : EngineObject
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.World.Interface.OnParentChanged(this, oldParent);
         SceneObject.OnParentChanged();
     }
 
@@ -236,6 +240,7 @@ public sealed class Transform : EngineObject
     {
         if (_dirty) return;
         _dirty = true;
+        LayoutElement?.OnPoseChanged();
         foreach (var c in _children) c.MarkDirty();
     }
 
