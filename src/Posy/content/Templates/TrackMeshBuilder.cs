@@ -59,13 +59,14 @@ public static class TrackMeshBuilder
         int last = piece.SampleCount - 1;
         bool present = IsCurbClear(layout, piece, curb, piece.DistanceOf(0));
         if (present) Cap(curbs, piece.FrameOf(0), curb, -piece.FrameOf(0).Forward);
+        var run = new CurbRun(curbs, curb);
         for (int i = 0; i < last; i++)
         {
             float d0 = piece.DistanceOf(i), d1 = piece.DistanceOf(i + 1);
             bool next = IsCurbClear(layout, piece, curb, d1);
             if (present && next)
             {
-                CurbSegment(curbs, piece.FrameOf(i), piece.FrameOf(i + 1), curb);
+                run.Add(piece.FrameOf(i), piece.FrameOf(i + 1));
             }
             else if (present != next)
             {
@@ -73,17 +74,19 @@ public static class TrackMeshBuilder
                 var edge = TrackPiece.FrameAt(piece.Line, Crossing(layout, piece, curb, d0, d1, present));
                 if (present)
                 {
-                    CurbSegment(curbs, piece.FrameOf(i), edge, curb);
+                    run.Add(piece.FrameOf(i), edge);
+                    run.Flush();
                     Cap(curbs, edge, curb, edge.Forward);
                 }
                 else
                 {
                     Cap(curbs, edge, curb, -edge.Forward);
-                    CurbSegment(curbs, edge, piece.FrameOf(i + 1), curb);
+                    run.Add(edge, piece.FrameOf(i + 1));
                 }
             }
             present = next;
         }
+        run.Flush();
         if (present) Cap(curbs, piece.FrameOf(last), curb, piece.FrameOf(last).Forward);
     }
 
@@ -103,7 +106,7 @@ public static class TrackMeshBuilder
     }
 
     /// <summary>Top, the face toward the track, the face away from it.</summary>
-    private static void CurbSegment(MeshAccumulator curbs, PathFrame near, PathFrame far, CurbShape c)
+    internal static void CurbSegment(MeshAccumulator curbs, PathFrame near, PathFrame far, CurbShape c)
     {
         curbs.Quad(near.Offset(c.Inner, c.Top), near.Offset(c.Outer, c.Top), far.Offset(c.Outer, c.Top), far.Offset(c.Inner, c.Top), near.Up, far.Up);
         curbs.Quad(near.Offset(c.Inner, c.Bottom), near.Offset(c.Inner, c.Top), far.Offset(c.Inner, c.Top), far.Offset(c.Inner, c.Bottom),
