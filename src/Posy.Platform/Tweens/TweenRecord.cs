@@ -14,7 +14,7 @@ namespace Posy.Platform.Tweens;
 /// </summary>
 internal sealed class TweenRecord
 {
-    public TweenRecord(TweenService service) => Details = new TweenDetails(service);
+    public TweenRecord(TweenDetails details) => Details = details;
 
     /// <summary>When this is destroyed the tween ends without its callbacks.</summary>
     public EngineObject? Life;

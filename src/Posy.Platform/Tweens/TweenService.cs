@@ -111,7 +111,8 @@ public sealed partial class TweenService
     private TweenRecord Create(TweenKind kind, object target, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var r = _pool.Count > 0 ? _pool.Pop() : new TweenRecord(this);
+        if (_pool.Count == 0) FillPool();
+        var r = _pool.Pop();
         var key = KeyOf(target);
         r.Init(kind, target, key, duration, _world.Time.FrameCount);
         ref var newest = ref CollectionsMarshal.GetValueRefOrAddDefault(_newestByKey, key, out _);
@@ -122,6 +123,19 @@ public sealed partial class TweenService
         _records[_recordCount++] = r;
         ActiveCount++;
         return r;
+    }
+
+    // Records are made a batch at a time, their details first, so that the records a step walks lie side by side
+    // in memory rather than each between two details.
+    private void FillPool()
+    {
+        const int batch = 32;
+        var details = new TweenDetails[batch];
+        for (int i = 0; i < batch; i++) details[i] = new TweenDetails(this);
+        var made = new TweenRecord[batch];
+        for (int i = 0; i < batch; i++) made[i] = new TweenRecord(details[i]);
+        // Popped in the order they were made.
+        for (int i = batch - 1; i >= 0; i--) _pool.Push(made[i]);
     }
 
     /// <summary>Ends a record at once and silently; it goes back to the pool when the next step compacts the list.</summary>
