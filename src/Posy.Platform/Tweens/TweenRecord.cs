@@ -204,8 +204,7 @@ internal sealed class TweenRecord
         else Transform!.Rotation = q;
     }
 
-    // Quaternion.Slerp with its angle found once: each step's result is the same to the bit, for two sines
-    // instead of an arc cosine and three sines.
+    // Quaternion.Slerp with its angle found once: two cheap sines a step instead of an arc cosine and three sines.
     private void PrepareSlerp()
     {
         float cos = Quaternion.Dot(RotationFrom, RotationTo);
@@ -226,8 +225,8 @@ internal sealed class TweenRecord
         }
         else
         {
-            s1 = MathF.Sin((1f - t) * SlerpAngle) * SlerpInverseSine;
-            s2 = MathF.Sin(t * SlerpAngle) * SlerpInverseSine;
+            s1 = TweenMath.HalfTurnSine((1f - t) * SlerpAngle) * SlerpInverseSine;
+            s2 = TweenMath.HalfTurnSine(t * SlerpAngle) * SlerpInverseSine;
             if (SlerpFlip) s2 = -s2;
         }
         var a = RotationFrom;
