@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Posy.Platform.Mathematics;
 
 namespace Posy.Platform.Scene;
@@ -236,12 +237,19 @@ public sealed class Transform : EngineObject
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    // Setters run often on an already dirty transform: that check stays inline, the walk down does not.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
-        if (_dirty) return;
+        if (!_dirty) MarkTreeDirty();
+    }
+
+    private void MarkTreeDirty()
+    {
         _dirty = true;
         LayoutElement?.OnPoseChanged();
-        foreach (var c in _children) c.MarkDirty();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Posy.Platform.Mathematics;
 using Posy.Platform.Rendering;
 using Posy.Platform.Scene;
@@ -13,7 +14,7 @@ namespace Posy.Platform.Tweens;
 /// </summary>
 internal sealed class TweenRecord
 {
-    public TweenRecord(TweenService service) => Details = new TweenDetails(service);
+    public TweenRecord(TweenDetails details) => Details = details;
 
     /// <summary>When this is destroyed the tween ends without its callbacks.</summary>
     public EngineObject? Life;
@@ -53,6 +54,11 @@ internal sealed class TweenRecord
     public Vector3 To;
     public Quaternion RotationFrom;
     public Quaternion RotationTo;
+    // The parts of a rotation's slerp that stay the same over the whole tween, found once at its start.
+    public float SlerpAngle;
+    public float SlerpInverseSine;
+    public bool SlerpNear;
+    public bool SlerpFlip;
 
     public TweenService Service => Details.Service;
 
@@ -113,6 +119,7 @@ internal sealed class TweenRecord
                 {
                     var target = Rotations.Euler(To);
                     RotationTo = Relative ? RotationFrom * target : target;
+                    PrepareSlerp();
                 }
                 break;
             case TweenKind.Scale:
@@ -153,6 +160,7 @@ internal sealed class TweenRecord
     }
 
     /// <summary>Writes the value at eased progress <paramref name="e"/> (0 start, 1 end).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Apply(float e)
     {
         // One small method per kind keeps this dispatch cheap: a single method holding every kind's
@@ -191,9 +199,39 @@ internal sealed class TweenRecord
         if (RotationMode == RotationMode.AddLocal) q = RotationFrom * Rotations.Euler(To * e);
         else if (e >= 1f) q = RotationTo;
         else if (e <= 0f) q = RotationFrom;
-        else q = Quaternion.Slerp(RotationFrom, RotationTo, e);
+        else q = Slerp(e);
         if (Local) Transform!.LocalRotation = q;
         else Transform!.Rotation = q;
+    }
+
+    // Quaternion.Slerp with its angle found once: two cheap sines a step instead of an arc cosine and three sines.
+    private void PrepareSlerp()
+    {
+        float cos = Quaternion.Dot(RotationFrom, RotationTo);
+        SlerpFlip = cos < 0f;
+        if (SlerpFlip) cos = -cos;
+        SlerpNear = cos > 1f - 1e-6f;
+        SlerpAngle = SlerpNear ? 0f : MathF.Acos(cos);
+        SlerpInverseSine = SlerpNear ? 0f : 1f / MathF.Sin(SlerpAngle);
+    }
+
+    private Quaternion Slerp(float t)
+    {
+        float s1, s2;
+        if (SlerpNear)
+        {
+            s1 = 1f - t;
+            s2 = SlerpFlip ? -t : t;
+        }
+        else
+        {
+            s1 = TweenMath.HalfTurnSine((1f - t) * SlerpAngle) * SlerpInverseSine;
+            s2 = TweenMath.HalfTurnSine(t * SlerpAngle) * SlerpInverseSine;
+            if (SlerpFlip) s2 = -s2;
+        }
+        var a = RotationFrom;
+        var b = RotationTo;
+        return new Quaternion(s1 * a.X + s2 * b.X, s1 * a.Y + s2 * b.Y, s1 * a.Z + s2 * b.Z, s1 * a.W + s2 * b.W);
     }
 
     private void ApplyPunch(float e) => Transform!.LocalScale = From + To * TweenMath.PunchWave(e, Count, Amount);
@@ -252,6 +290,7 @@ internal sealed class TweenRecord
 
     private Vector3 ReadPosition() => Local ? Transform!.LocalPosition : Transform!.Position;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void WritePosition(Vector3 p)
     {
         if (Snapping) p = TweenMath.Round(p);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Posy.Platform.Scene;
 
@@ -25,7 +26,9 @@ public sealed partial class TweenService
 
     private readonly World _world;
     // Created, running and (until the next step compacts it) ended records, in creation order.
-    private readonly List<TweenRecord> _records = new();
+    // A bare array walked up to its count: the step reads it once per tween per frame.
+    private TweenRecord[] _records = new TweenRecord[64];
+    private int _recordCount;
     private readonly Stack<TweenRecord> _pool = new();
     // The newest live tween of each target; each record links to the older ones of the same target.
     private readonly Dictionary<object, TweenRecord> _newestByKey = new(ReferenceEqualityComparer.Instance);
@@ -63,7 +66,7 @@ public sealed partial class TweenService
     public int KillAll()
     {
         int n = 0;
-        for (int i = 0; i < _records.Count; i++)
+        for (int i = 0; i < _recordCount; i++)
         {
             var r = _records[i];
             if (!r.IsLive) continue;
@@ -108,16 +111,31 @@ public sealed partial class TweenService
     private TweenRecord Create(TweenKind kind, object target, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var r = _pool.Count > 0 ? _pool.Pop() : new TweenRecord(this);
+        if (_pool.Count == 0) FillPool();
+        var r = _pool.Pop();
         var key = KeyOf(target);
         r.Init(kind, target, key, duration, _world.Time.FrameCount);
         ref var newest = ref CollectionsMarshal.GetValueRefOrAddDefault(_newestByKey, key, out _);
         r.Details.NextOfKey = newest;
         if (newest is not null) newest.Details.PreviousOfKey = r;
         newest = r;
-        _records.Add(r);
+        if (_recordCount == _records.Length) Array.Resize(ref _records, _records.Length * 2);
+        _records[_recordCount++] = r;
         ActiveCount++;
         return r;
+    }
+
+    // Records are made a batch at a time, their details first, so that the records a step walks lie side by side
+    // in memory rather than each between two details.
+    private void FillPool()
+    {
+        const int batch = 32;
+        var details = new TweenDetails[batch];
+        for (int i = 0; i < batch; i++) details[i] = new TweenDetails(this);
+        var made = new TweenRecord[batch];
+        for (int i = 0; i < batch; i++) made[i] = new TweenRecord(details[i]);
+        // Popped in the order they were made.
+        for (int i = batch - 1; i >= 0; i--) _pool.Push(made[i]);
     }
 
     /// <summary>Ends a record at once and silently; it goes back to the pool when the next step compacts the list.</summary>
@@ -185,10 +203,11 @@ public sealed partial class TweenService
         float real = time.UnscaledDeltaTime;
         bool guard = _world.CatchHookErrors;
         // Tweens started by callbacks during this step are appended past this count and wait for the next frame.
-        int count = _records.Count;
+        int count = _recordCount;
+        var records = _records;
         for (int i = 0; i < count; i++)
         {
-            var r = _records[i];
+            var r = records[i];
             if (!r.IsLive || r.CreatedFrame == frame) continue;
             if (r.Life is { IsDestroyed: true })
             {
@@ -198,10 +217,33 @@ public sealed partial class TweenService
             if (r.Paused) continue;
             float dt = r.Unscaled ? real : scaled;
             if (dt <= 0f) continue;
+            // Most updates are of a running tween in the middle of a play: no delay, no start to read, no loop to turn.
+            if (r.Begun && r.DelayLeft <= 0f)
+            {
+                float elapsed = r.Elapsed + dt;
+                if (elapsed + TimeEpsilon < r.Duration)
+                {
+                    r.Elapsed = elapsed;
+                    if (guard) ApplyCatching(r);
+                    else r.Apply(Progress(r));
+                    continue;
+                }
+            }
             if (guard) AdvanceCatching(r, dt);
             else Advance(r, dt);
         }
         if (_endedInList > 0) Compact();
+    }
+
+    private void ApplyCatching(TweenRecord r)
+    {
+        int generation = r.Generation;
+        try { r.Apply(Progress(r)); }
+        catch (Exception e)
+        {
+            _world.ReportHookError(null, e);
+            if (r.IsLive && r.Generation == generation) Release(r);
+        }
     }
 
     // Apart from the loop above, so that the loop's locals stay in registers.
@@ -258,23 +300,28 @@ public sealed partial class TweenService
         r.Apply(Progress(r));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Progress(TweenRecord r)
     {
         float p = r.Duration > 0f ? r.Elapsed / r.Duration : 1f;
         if (r.LoopType == LoopType.Yoyo && (r.LoopsDone & 1) == 1) p = 1f - p;
+        // Most tweens keep the default ease: its curve is worked out here, the same as Easing's, without the call.
+        if (r.Ease == Ease.OutQuad && p > 0f && p < 1f) return 1f - (1f - p) * (1f - p);
         return Easing.Evaluate(r.Ease, p);
     }
 
     private void Compact()
     {
         int write = 0;
-        for (int read = 0; read < _records.Count; read++)
+        var records = _records;
+        for (int read = 0; read < _recordCount; read++)
         {
-            var r = _records[read];
-            if (r.IsLive) _records[write++] = r;
+            var r = records[read];
+            if (r.IsLive) records[write++] = r;
             else _pool.Push(r);
         }
-        _records.RemoveRange(write, _records.Count - write);
+        Array.Clear(records, write, _recordCount - write);
+        _recordCount = write;
         _endedInList = 0;
     }
 }

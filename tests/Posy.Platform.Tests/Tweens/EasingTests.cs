@@ -43,4 +43,16 @@ public class EasingTests
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
         TweenAssert.Near(half, Easing.Evaluate(ease, 0.5f), 1e-5f);
     }
+
+    [Fact]
+    public void The_sine_of_swings_and_turns_stays_within_float_rounding_of_the_true_sine_and_is_zero_at_both_ends()
+    {
+        Assert.Equal(0f, TweenMath.HalfTurnSine(0f));
+        Assert.Equal(0f, TweenMath.HalfTurnSine(MathF.PI));
+        for (int i = 0; i <= 10000; i++)
+        {
+            float x = MathF.PI * i / 10000f;
+            Assert.True(Math.Abs(TweenMath.HalfTurnSine(x) - Math.Sin(x)) <= 2e-7, $"at {x}");
+        }
+    }
 }

@@ -158,6 +158,28 @@ public class TweenKindTests
         SameRotation(Rotations.Euler(0f, 30f, 0f), half[1], 1e-6f);
     }
 
+    [Theory]
+    [InlineData(0f, 350f, 0f, 0f, 30f, 0f)]     // the quaternions point apart, so the short way flips one
+    [InlineData(10f, 20f, 30f, 80f, -40f, 5f)]
+    [InlineData(0f, 30f, 0f, 0f, 30.0001f, 0f)] // too close for the arc: a straight blend
+    public void A_rotation_follows_the_slerp_of_its_ends(float fx, float fy, float fz, float tx, float ty, float tz)
+    {
+        _mover.LocalRotation = Rotations.Euler(fx, fy, fz);
+        var from = _mover.LocalRotation;
+        var to = Rotations.Euler(tx, ty, tz);
+        _world.Tweens.LocalRotate(_mover, new Vector3(tx, ty, tz), 1f).SetEase(Ease.InOutSine);
+        var turns = Sample(3, 0.25f, () => _mover.LocalRotation);
+
+        for (int i = 0; i < turns.Count; i++)
+        {
+            float e = Easing.Evaluate(Ease.InOutSine, (i + 1) * 0.25f);
+            var expected = Quaternion.Normalize(Quaternion.Slerp(from, to, e));
+            Assert.True(Vector4.Distance(ToVector(expected), ToVector(turns[i])) <= 1e-6f, $"expected {expected}, got {turns[i]}");
+        }
+    }
+
+    private static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
     [Fact]
     public void Single_axis_moves_of_one_object_run_side_by_side()
     {

@@ -52,6 +52,35 @@ public class TweenTimingTests
         Assert.Equal(new[] { 7f, 8f }, StepAndReadX(2, 0.25f));
     }
 
+    private sealed class Crowd
+    {
+        public required World World;
+        public required Transform[] Movers;
+    }
+
+    [Fact]
+    public void Many_tweens_started_by_a_completion_mid_step_all_wait_for_the_next_frame_and_then_all_move()
+    {
+        // More than the tween list holds at first, so it grows while the step walks it.
+        var crowd = new Crowd { World = _world, Movers = new Transform[300] };
+        for (int i = 0; i < crowd.Movers.Length; i++) crowd.Movers[i] = _world.CreateObject("follower").Transform;
+        _world.Tweens.Move(_mover, new Vector3(1f, 0f, 0f), 0.02f).OnComplete(crowd, static c =>
+        {
+            foreach (var m in c.Movers) c.World.Tweens.Move(m, new Vector3(0f, 4f, 0f), 0.04f).SetEase(Ease.Linear);
+        });
+
+        _world.Step(0.02f);
+        Assert.Equal(1f, _mover.Position.X);
+        Assert.Equal(crowd.Movers.Length, _world.Tweens.ActiveCount);
+        Assert.All(crowd.Movers, m => Assert.Equal(0f, m.Position.Y));
+
+        _world.Step(0.02f);
+        Assert.All(crowd.Movers, m => Near(2f, m.Position.Y));
+        _world.Step(0.02f);
+        Assert.All(crowd.Movers, m => Assert.Equal(4f, m.Position.Y));
+        Assert.Equal(0, _world.Tweens.ActiveCount);
+    }
+
     [Fact]
     public void The_default_easing_is_out_quad()
     {
