@@ -80,7 +80,9 @@ public abstract class Collider : Component
 
     internal int RegistryIndex = -1;
     internal int Id;
-    internal int ClaimStamp;
+    internal bool IsClaimed;
+    internal float SweepMin;
+    internal float SweepMax;
     internal PhysicsBody? StepBody;
     internal int StepBodyIndex;
 

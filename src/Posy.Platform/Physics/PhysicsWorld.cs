@@ -8,9 +8,9 @@ namespace Posy.Platform.Physics;
 /// <summary>
 /// Contacts between colliders, found once per fixed step, and presses found by a ray from the pointer.
 /// <para>Each fixed step, after the components' fixed-step hooks: bodies drift and fall, joints swing, then every
-/// collider of every enabled body is tested against every other collider that is not on the same body (static
-/// colliders never test each other). A pair with a trigger on either side reports
-/// <see cref="Component.OnTriggerEntered"/> once per entry and <see cref="ITriggerExitListener"/> when it ends;
+/// collider of every enabled body is tested against every other collider near it that is not on the same body (static
+/// colliders never test each other); what a body owns is gathered again only after its hierarchy changes. A pair with
+/// a trigger on either side reports <see cref="Component.OnTriggerEntered"/> once per entry and <see cref="ITriggerExitListener"/> when it ends;
 /// a solid pair reports began, continued and ended to <see cref="ICollisionListener"/>. Each side is told with the
 /// other side's collider: the components of the collider's own object hear it, and so do those of its body's object
 /// when that is another object. Ends come first (those left over from colliders that stopped taking part since the
@@ -32,8 +32,12 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly List<ContactEvent> _dispatching = new();
     private readonly List<PressRecord> _presses = new();
+    private readonly List<Collider> _swept = new();
+    private readonly List<Collider> _candidates = new();
     private int _nextColliderId;
     private int _stamp;
+    private bool _bodiesChanged = true;
+    private float _longestSweep;
 
     internal PhysicsWorld(World world)
     {
@@ -55,6 +59,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs that touched at the last fixed step.</summary>
     public int ContactCount => _contacts.Count;
 
+    /// <summary>Pairs whose exact shapes the last fixed step compared: those the sweep found near each other.</summary>
+    internal int CandidateCount { get; private set; }
+
+    /// <summary>
+    /// Something that decides which colliders a body owns changed: a parent, an object's activity, a collider or a body.
+    /// The bodies' colliders are gathered again at the next fixed step instead of every step.
+    /// </summary>
+    internal void MarkBodiesChanged() => _bodiesChanged = true;
+
     // ---- registration ----
 
     internal void Register(Collider c)
@@ -63,6 +76,8 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextColliderId;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        _swept.Add(c);
+        _bodiesChanged = true;
     }
 
     /// <summary>A collider that stops taking part ends its contacts; the ends are told at the next fixed step.</summary>
@@ -77,6 +92,9 @@ public sealed partial class PhysicsWorld
         _colliders.RemoveAt(last);
         c.RegistryIndex = -1;
         c.StepBody = null;
+        c.IsClaimed = false;
+        _swept.Remove(c);
+        _bodiesChanged = true;
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
             var contact = _contacts[i];
@@ -89,9 +107,14 @@ public sealed partial class PhysicsWorld
     internal void Register(PhysicsBody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
+        _bodiesChanged = true;
     }
 
-    internal void Unregister(PhysicsBody body) => _bodies.Remove(body);
+    internal void Unregister(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        _bodiesChanged = true;
+    }
 
     internal void Register(HingeJoint joint)
     {
@@ -126,25 +149,33 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         int stamp = ++_stamp;
-        ClaimBodyColliders(stamp);
+        if (_bodiesChanged)
+        {
+            _bodiesChanged = false;
+            ClaimBodyColliders();
+        }
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
+        SortSweep();
 
+        int candidates = 0;
         for (int bi = 0; bi < _bodies.Count; bi++)
         {
             int end = _bodyColliderStarts[bi + 1];
             for (int k = _bodyColliderStarts[bi]; k < end; k++)
             {
                 var a = _bodyColliders[k];
-                for (int j = 0; j < _colliders.Count; j++)
+                GatherNear(a, bi);
+                candidates += _candidates.Count;
+                for (int j = 0; j < _candidates.Count; j++)
                 {
-                    var b = _colliders[j];
-                    // Same body, or a pair already seen from the other body's side.
-                    if (b.ClaimStamp == stamp && b.StepBodyIndex <= bi) continue;
-                    if (!ShapeMath.BoundsOverlap(a, b) || !ShapeMath.Overlap(a, b)) continue;
-                    Touch(a, b, b.ClaimStamp == stamp ? b.StepBody : null, stamp);
+                    var b = _candidates[j];
+                    if (!ShapeMath.Overlap(a, b)) continue;
+                    Touch(a, b, b.IsClaimed ? b.StepBody : null, stamp);
                 }
+                _candidates.Clear();
             }
         }
+        CandidateCount = candidates;
 
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
@@ -155,9 +186,91 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Gives each collider to the nearest body above it; a body's walk stops where another body begins.</summary>
-    private void ClaimBodyColliders(int stamp)
+    /// <summary>
+    /// Keeps the colliders ordered by where their boxes start along the axis the level spreads over most. Things move
+    /// little between steps, so an insertion sort is about one pass.
+    /// </summary>
+    private void SortSweep()
     {
+        var span = CollectionsMarshal.AsSpan(_swept);
+        if (span.Length == 0) return;
+        Vector3 lo = span[0].BoundsMin, hi = span[0].BoundsMax;
+        for (int i = 1; i < span.Length; i++)
+        {
+            lo = Vector3.Min(lo, span[i].BoundsMin);
+            hi = Vector3.Max(hi, span[i].BoundsMax);
+        }
+        // The axis the level spreads over most: along it few boxes share a stretch.
+        var extent = hi - lo;
+        int axis = extent.X > extent.Y && extent.X > extent.Z ? 0 : extent.Y > extent.Z ? 1 : 2;
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            c.SweepMin = c.BoundsMin[axis];
+            c.SweepMax = c.BoundsMax[axis];
+        }
+        for (int i = 1; i < span.Length; i++)
+        {
+            var c = span[i];
+            int j = i - 1;
+            if (span[j].SweepMin <= c.SweepMin) continue;
+            do
+            {
+                span[j + 1] = span[j];
+                j--;
+            } while (j >= 0 && span[j].SweepMin > c.SweepMin);
+            span[j + 1] = c;
+        }
+        float longest = 0f;
+        for (int i = 0; i < span.Length; i++) longest = MathF.Max(longest, span[i].SweepMax - span[i].SweepMin);
+        _longestSweep = longest;
+    }
+
+    /// <summary>
+    /// Fills <see cref="_candidates"/> with the colliders whose boxes overlap <paramref name="a"/>'s, leaving out its own
+    /// body's and those already tested from an earlier body, in the order the colliders were registered, so contacts are
+    /// found in the same order as by testing every collider.
+    /// </summary>
+    private void GatherNear(Collider a, int bodyIndex)
+    {
+        var span = CollectionsMarshal.AsSpan(_swept);
+        float min = a.SweepMin, max = a.SweepMax;
+        // Past the last box that starts at or before a's end, nothing can overlap; before a's start less the longest box, neither.
+        int lo = 0, hi = span.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (span[mid].SweepMin <= max) lo = mid + 1;
+            else hi = mid;
+        }
+        float from = min - _longestSweep;
+        for (int i = lo - 1; i >= 0; i--)
+        {
+            var b = span[i];
+            if (b.SweepMin < from) break;
+            if (b.SweepMax < min) continue;
+            // Same body, or a pair already seen from the other body's side.
+            if (b.IsClaimed && b.StepBodyIndex <= bodyIndex) continue;
+            if (!ShapeMath.BoundsOverlap(a, b)) continue;
+            int at = _candidates.Count;
+            _candidates.Add(b);
+            while (at > 0 && _candidates[at - 1].RegistryIndex > b.RegistryIndex)
+            {
+                _candidates[at] = _candidates[at - 1];
+                at--;
+            }
+            _candidates[at] = b;
+        }
+    }
+
+    /// <summary>Gives each collider to the nearest body above it; a body's walk stops where another body begins.</summary>
+    private void ClaimBodyColliders()
+    {
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            _bodyColliders[i].IsClaimed = false;
+            _bodyColliders[i].StepBody = null;
+        }
         _bodyColliders.Clear();
         _bodyColliderStarts.Clear();
         for (int bi = 0; bi < _bodies.Count; bi++)
@@ -173,7 +286,7 @@ public sealed partial class PhysicsWorld
                 for (int i = 0; i < components.Count; i++)
                 {
                     if (components[i] is not Collider c || c.RegistryIndex < 0) continue;
-                    c.ClaimStamp = stamp;
+                    c.IsClaimed = true;
                     c.StepBody = body;
                     c.StepBodyIndex = bi;
                     _bodyColliders.Add(c);

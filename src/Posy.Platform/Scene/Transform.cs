@@ -208,6 +208,7 @@ public sealed class Transform : EngineObject
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.World.Physics.MarkBodiesChanged();
         SceneObject.OnParentChanged();
     }
 
