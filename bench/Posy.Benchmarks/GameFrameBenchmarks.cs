@@ -6,7 +6,8 @@ namespace Posy.Benchmarks;
 
 /// <summary>
 /// One frame of the real game without drawing: level-02 launched as a headless run launches it, the bouquet at its cap
-/// of 150 flowers, and the level's gates and coins ahead of the character.
+/// of 150 flowers, and the level's gates and coins ahead of the character; and the same in a level-02 five times as long,
+/// whose frame should cost little more.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFrameBenchmarks
@@ -14,11 +15,16 @@ public class GameFrameBenchmarks
     private string _dataDir = null!;
     private FullBouquetRun _run = null!;
 
+    [Params(1, LongLevel.Times)]
+    public int Length { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _dataDir = Directory.CreateTempSubdirectory("posy-bench-").FullName;
-        _run = FullBouquetRun.Start(_dataDir, Path.Combine(SolutionDirectory(), "src", "Posy", "content", "levels"));
+        var levels = Path.Combine(SolutionDirectory(), "src", "Posy", "content", "levels");
+        if (Length != 1) levels = LongLevel.Write(levels, Path.Combine(_dataDir, "levels"));
+        _run = FullBouquetRun.Start(_dataDir, levels);
         int flowers = _run.Bouquet._flowersParent.ChildCount;
         if (flowers != BouquetBenchmarks.Cap) throw new InvalidOperationException($"the bouquet holds {flowers} flowers, not {BouquetBenchmarks.Cap}");
     }
