@@ -32,12 +32,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly List<ContactEvent> _dispatching = new();
     private readonly List<PressRecord> _presses = new();
-    private readonly List<Collider> _swept = new();
     private readonly List<Collider> _candidates = new();
     private int _nextColliderId;
     private int _stamp;
     private bool _bodiesChanged = true;
-    private float _longestSweep;
 
     internal PhysicsWorld(World world)
     {
@@ -76,7 +74,7 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextColliderId;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
-        _swept.Add(c);
+        AddToSweep(c);
         _bodiesChanged = true;
     }
 
@@ -93,7 +91,7 @@ public sealed partial class PhysicsWorld
         c.RegistryIndex = -1;
         c.StepBody = null;
         c.IsClaimed = false;
-        _swept.Remove(c);
+        RemoveFromSweep(c);
         _bodiesChanged = true;
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
@@ -154,8 +152,7 @@ public sealed partial class PhysicsWorld
             _bodiesChanged = false;
             ClaimBodyColliders();
         }
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
-        SortSweep();
+        Sweep();
 
         int candidates = 0;
         for (int bi = 0; bi < _bodies.Count; bi++)
@@ -183,83 +180,6 @@ public sealed partial class PhysicsWorld
             if (contact.Stamp == stamp) continue;
             _stepEnds.Add(EndOf(contact));
             RemoveContactAt(i);
-        }
-    }
-
-    /// <summary>
-    /// Keeps the colliders ordered by where their boxes start along the axis the level spreads over most. Things move
-    /// little between steps, so an insertion sort is about one pass.
-    /// </summary>
-    private void SortSweep()
-    {
-        var span = CollectionsMarshal.AsSpan(_swept);
-        if (span.Length == 0) return;
-        Vector3 lo = span[0].BoundsMin, hi = span[0].BoundsMax;
-        for (int i = 1; i < span.Length; i++)
-        {
-            lo = Vector3.Min(lo, span[i].BoundsMin);
-            hi = Vector3.Max(hi, span[i].BoundsMax);
-        }
-        // The axis the level spreads over most: along it few boxes share a stretch.
-        var extent = hi - lo;
-        int axis = extent.X > extent.Y && extent.X > extent.Z ? 0 : extent.Y > extent.Z ? 1 : 2;
-        for (int i = 0; i < span.Length; i++)
-        {
-            var c = span[i];
-            c.SweepMin = c.BoundsMin[axis];
-            c.SweepMax = c.BoundsMax[axis];
-        }
-        for (int i = 1; i < span.Length; i++)
-        {
-            var c = span[i];
-            int j = i - 1;
-            if (span[j].SweepMin <= c.SweepMin) continue;
-            do
-            {
-                span[j + 1] = span[j];
-                j--;
-            } while (j >= 0 && span[j].SweepMin > c.SweepMin);
-            span[j + 1] = c;
-        }
-        float longest = 0f;
-        for (int i = 0; i < span.Length; i++) longest = MathF.Max(longest, span[i].SweepMax - span[i].SweepMin);
-        _longestSweep = longest;
-    }
-
-    /// <summary>
-    /// Fills <see cref="_candidates"/> with the colliders whose boxes overlap <paramref name="a"/>'s, leaving out its own
-    /// body's and those already tested from an earlier body, in the order the colliders were registered, so contacts are
-    /// found in the same order as by testing every collider.
-    /// </summary>
-    private void GatherNear(Collider a, int bodyIndex)
-    {
-        var span = CollectionsMarshal.AsSpan(_swept);
-        float min = a.SweepMin, max = a.SweepMax;
-        // Past the last box that starts at or before a's end, nothing can overlap; before a's start less the longest box, neither.
-        int lo = 0, hi = span.Length;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (span[mid].SweepMin <= max) lo = mid + 1;
-            else hi = mid;
-        }
-        float from = min - _longestSweep;
-        for (int i = lo - 1; i >= 0; i--)
-        {
-            var b = span[i];
-            if (b.SweepMin < from) break;
-            if (b.SweepMax < min) continue;
-            // Same body, or a pair already seen from the other body's side.
-            if (b.IsClaimed && b.StepBodyIndex <= bodyIndex) continue;
-            if (!ShapeMath.BoundsOverlap(a, b)) continue;
-            int at = _candidates.Count;
-            _candidates.Add(b);
-            while (at > 0 && _candidates[at - 1].RegistryIndex > b.RegistryIndex)
-            {
-                _candidates[at] = _candidates[at - 1];
-                at--;
-            }
-            _candidates[at] = b;
         }
     }
 

@@ -229,6 +229,9 @@ public sealed class Transform : EngineObject
 
     internal List<Transform> ChildrenList => _children;
 
+    /// <summary>Colliders of this object taking part in physics, which hears when the object moves.</summary>
+    internal int TakingPartColliders;
+
     // ---- cache ----
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -237,6 +240,7 @@ public sealed class Transform : EngineObject
     {
         if (_dirty) return;
         _dirty = true;
+        if (TakingPartColliders > 0) SceneObject.World.Physics.ObjectMoved(SceneObject);
         foreach (var c in _children) c.MarkDirty();
     }
 

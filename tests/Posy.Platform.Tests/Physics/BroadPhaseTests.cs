@@ -69,4 +69,36 @@ public class BroadPhaseTests
 
         Assert.Equal(new[] { "runner:entered:coin0", "runner:entered:coin1", "runner:entered:coin2", "runner:entered:coin3", "runner:entered:coin4" }, _journal);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("grown")]
+    [InlineData("centre moved")]
+    [InlineData("sphere grown")]
+    public void A_resting_collider_that_changes_is_found_where_it_is_now(string change)
+    {
+        for (int i = 0; i < 50; i++) Static($"coin{i}", new Vector3(0, 0, 10 + i), new Vector3(0.5f));
+        var stand = _world.CreateObject("stand");
+        stand.Transform.Position = new Vector3(0, 0, 30);
+        var prize = stand.CreateChild("prize");
+        var box = prize.AddComponent(new BoxCollider { Size = new Vector3(0.5f), IsTrigger = true });
+        var ball = _world.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0, 0, 2);
+        var sphere = ball.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        _world.Step(Frame);
+        Assert.Empty(_journal);
+
+        switch (change)
+        {
+            case "moved": prize.Transform.Position = Vector3.Zero; break;
+            case "parent moved": stand.Transform.Position = Vector3.Zero; break;
+            case "grown": box.Size = new Vector3(0.5f, 0.5f, 61f); break;
+            case "centre moved": box.Center = new Vector3(0, 0, -30); break;
+            default: sphere.Radius = 2f; break;
+        }
+        _world.Step(Frame);
+
+        Assert.Equal(new[] { change == "sphere grown" ? "runner:entered:ball" : "runner:entered:prize" }, _journal);
+    }
 }
