@@ -97,9 +97,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes the collider's new stretch and shifts it to its place; things move little, so that is a few slots.</summary>
     private void Place(Span<Collider> span, Collider c)
     {
-        c.SweepMin = c.BoundsMin[_sweepAxis];
-        c.SweepMax = c.BoundsMax[_sweepAxis];
-        _longestSweep = MathF.Max(_longestSweep, c.SweepMax - c.SweepMin);
+        _longestSweep = MathF.Max(_longestSweep, TakeStretch(c));
         int i = c.SweepIndex;
         while (i > 0 && span[i - 1].SweepMin > c.SweepMin)
         {
@@ -117,6 +115,17 @@ public sealed partial class PhysicsWorld
         c.SweepIndex = i;
     }
 
+    /// <returns>The stretch's length.</returns>
+    private float TakeStretch(Collider c)
+    {
+        float min = c.BoundsMin[_sweepAxis], max = c.BoundsMax[_sweepAxis];
+        // A shape gone NaN overlaps nothing; kept last, it cannot break the order the search relies on.
+        if (float.IsNaN(min) || float.IsNaN(max)) min = max = float.MaxValue;
+        c.SweepMin = min;
+        c.SweepMax = max;
+        return max - min;
+    }
+
     private void SortAll()
     {
         var span = CollectionsMarshal.AsSpan(_swept);
@@ -126,9 +135,7 @@ public sealed partial class PhysicsWorld
             var c = span[i];
             c.RefreshShape();
             c.IsMoved = false;
-            c.SweepMin = c.BoundsMin[_sweepAxis];
-            c.SweepMax = c.BoundsMax[_sweepAxis];
-            longest = MathF.Max(longest, c.SweepMax - c.SweepMin);
+            longest = MathF.Max(longest, TakeStretch(c));
         }
         _longestSweep = longest;
         for (int i = 1; i < span.Length; i++)
