@@ -18,6 +18,10 @@ public class PhysicsBenchmarks
     private Action _fixedStep = null!;
     private float _z;
 
+    /// <summary>Colliders along the track, 0.8 apart: the longer track should cost the step little more.</summary>
+    [Params(500, 2500)]
+    public int Colliders { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -31,7 +35,7 @@ public class PhysicsBenchmarks
         runner.AddComponent(new PhysicsBody { IsKinematic = true });
         runner.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f), Center = new Vector3(0, 0.9f, 0) });
         _runner = runner.Transform;
-        for (int i = 0; i < 500; i++)
+        for (int i = 0; i < Colliders; i++)
         {
             var o = _world.CreateObject(i % 5 == 0 ? "gate" : "coin");
             o.Transform.SetPositionAndRotation(new Vector3(i % 3 - 1, 0.5f, i * 0.8f), Rotations.Euler(0, i * 7 % 90, 0));
@@ -45,10 +49,10 @@ public class PhysicsBenchmarks
         for (int i = 0; i < 120; i++) _world.Step(1f / 60f);
     }
 
-    [Benchmark(Description = "fixed step: 1 body, 500 colliders")]
+    [Benchmark(Description = "fixed step: 1 body, a track of colliders")]
     public void FixedStep()
     {
-        _z = (_z + 0.1f) % 400f;
+        _z = (_z + 0.1f) % (Colliders * 0.8f);
         _runner.Position = new Vector3(0, 0, _z);
         _fixedStep();
     }

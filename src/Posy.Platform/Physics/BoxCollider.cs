@@ -6,7 +6,17 @@ namespace Posy.Platform.Physics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full size along the local axes, before the object's scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    private Vector3 _size = Vector3.One;
 
     internal override bool IsSphere => false;
 

@@ -14,7 +14,17 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    private Vector3 _center;
 
     /// <summary>The body this collider moves with: the nearest body on its object or above, when that body is enabled.</summary>
     public PhysicsBody? AttachedBody
@@ -80,9 +90,19 @@ public abstract class Collider : Component
 
     internal int RegistryIndex = -1;
     internal int Id;
-    internal int ClaimStamp;
+    internal bool IsClaimed;
+    internal bool IsMoved;
+    internal int SweepIndex = -1;
+    internal float SweepMin;
+    internal float SweepMax;
     internal PhysicsBody? StepBody;
     internal int StepBodyIndex;
+
+    /// <summary>Tells the physics world to bring the shape up to date at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (RegistryIndex >= 0) World.Physics.ShapeChanged(this);
+    }
 
     protected internal sealed override void OnEnabled() => World.Physics.Register(this);
 

@@ -25,4 +25,7 @@ public sealed class PhysicsBody : Component
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
+
+    // Even a disabled body bounds the colliders of the body above it.
+    protected internal override void OnDestroyed() => World.Physics.MarkBodiesChanged();
 }

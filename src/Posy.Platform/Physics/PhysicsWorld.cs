@@ -8,9 +8,9 @@ namespace Posy.Platform.Physics;
 /// <summary>
 /// Contacts between colliders, found once per fixed step, and presses found by a ray from the pointer.
 /// <para>Each fixed step, after the components' fixed-step hooks: bodies drift and fall, joints swing, then every
-/// collider of every enabled body is tested against every other collider that is not on the same body (static
-/// colliders never test each other). A pair with a trigger on either side reports
-/// <see cref="Component.OnTriggerEntered"/> once per entry and <see cref="ITriggerExitListener"/> when it ends;
+/// collider of every enabled body is tested against every other collider near it that is not on the same body (static
+/// colliders never test each other); what a body owns is gathered again only after its hierarchy changes. A pair with
+/// a trigger on either side reports <see cref="Component.OnTriggerEntered"/> once per entry and <see cref="ITriggerExitListener"/> when it ends;
 /// a solid pair reports began, continued and ended to <see cref="ICollisionListener"/>. Each side is told with the
 /// other side's collider: the components of the collider's own object hear it, and so do those of its body's object
 /// when that is another object. Ends come first (those left over from colliders that stopped taking part since the
@@ -32,8 +32,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly List<ContactEvent> _dispatching = new();
     private readonly List<PressRecord> _presses = new();
+    private readonly List<Collider> _candidates = new();
     private int _nextColliderId;
     private int _stamp;
+    private bool _bodiesChanged = true;
 
     internal PhysicsWorld(World world)
     {
@@ -55,6 +57,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs that touched at the last fixed step.</summary>
     public int ContactCount => _contacts.Count;
 
+    /// <summary>Pairs whose exact shapes the last fixed step compared: those the sweep found near each other.</summary>
+    internal int CandidateCount { get; private set; }
+
+    /// <summary>
+    /// Something that decides which colliders a body owns changed: a parent, an object's activity, a collider or a body.
+    /// The bodies' colliders are gathered again at the next fixed step instead of every step.
+    /// </summary>
+    internal void MarkBodiesChanged() => _bodiesChanged = true;
+
     // ---- registration ----
 
     internal void Register(Collider c)
@@ -63,6 +74,8 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextColliderId;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        AddToSweep(c);
+        _bodiesChanged = true;
     }
 
     /// <summary>A collider that stops taking part ends its contacts; the ends are told at the next fixed step.</summary>
@@ -77,6 +90,9 @@ public sealed partial class PhysicsWorld
         _colliders.RemoveAt(last);
         c.RegistryIndex = -1;
         c.StepBody = null;
+        c.IsClaimed = false;
+        RemoveFromSweep(c);
+        _bodiesChanged = true;
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
             var contact = _contacts[i];
@@ -89,9 +105,14 @@ public sealed partial class PhysicsWorld
     internal void Register(PhysicsBody body)
     {
         if (!_bodies.Contains(body)) _bodies.Add(body);
+        _bodiesChanged = true;
     }
 
-    internal void Unregister(PhysicsBody body) => _bodies.Remove(body);
+    internal void Unregister(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        _bodiesChanged = true;
+    }
 
     internal void Register(HingeJoint joint)
     {
@@ -126,25 +147,32 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         int stamp = ++_stamp;
-        ClaimBodyColliders(stamp);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshShape();
+        if (_bodiesChanged)
+        {
+            _bodiesChanged = false;
+            ClaimBodyColliders();
+        }
+        Sweep();
 
+        int candidates = 0;
         for (int bi = 0; bi < _bodies.Count; bi++)
         {
             int end = _bodyColliderStarts[bi + 1];
             for (int k = _bodyColliderStarts[bi]; k < end; k++)
             {
                 var a = _bodyColliders[k];
-                for (int j = 0; j < _colliders.Count; j++)
+                GatherNear(a, bi);
+                candidates += _candidates.Count;
+                for (int j = 0; j < _candidates.Count; j++)
                 {
-                    var b = _colliders[j];
-                    // Same body, or a pair already seen from the other body's side.
-                    if (b.ClaimStamp == stamp && b.StepBodyIndex <= bi) continue;
-                    if (!ShapeMath.BoundsOverlap(a, b) || !ShapeMath.Overlap(a, b)) continue;
-                    Touch(a, b, b.ClaimStamp == stamp ? b.StepBody : null, stamp);
+                    var b = _candidates[j];
+                    if (!ShapeMath.Overlap(a, b)) continue;
+                    Touch(a, b, b.IsClaimed ? b.StepBody : null, stamp);
                 }
+                _candidates.Clear();
             }
         }
+        CandidateCount = candidates;
 
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
@@ -156,8 +184,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Gives each collider to the nearest body above it; a body's walk stops where another body begins.</summary>
-    private void ClaimBodyColliders(int stamp)
+    private void ClaimBodyColliders()
     {
+        for (int i = 0; i < _bodyColliders.Count; i++)
+        {
+            _bodyColliders[i].IsClaimed = false;
+            _bodyColliders[i].StepBody = null;
+        }
         _bodyColliders.Clear();
         _bodyColliderStarts.Clear();
         for (int bi = 0; bi < _bodies.Count; bi++)
@@ -173,7 +206,7 @@ public sealed partial class PhysicsWorld
                 for (int i = 0; i < components.Count; i++)
                 {
                     if (components[i] is not Collider c || c.RegistryIndex < 0) continue;
-                    c.ClaimStamp = stamp;
+                    c.IsClaimed = true;
                     c.StepBody = body;
                     c.StepBodyIndex = bi;
                     _bodyColliders.Add(c);

@@ -5,7 +5,17 @@ namespace Posy.Platform.Physics;
 /// <summary>A ball around <see cref="Collider.Center"/>; its radius grows with the largest of its object's scales.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    private float _radius = 0.5f;
 
     internal override bool IsSphere => true;
 

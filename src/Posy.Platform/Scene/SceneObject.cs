@@ -1,3 +1,5 @@
+using Posy.Platform.Physics;
+
 namespace Posy.Platform.Scene;
 
 /// <summary>
@@ -84,6 +86,7 @@ public sealed class SceneObject : EngineObject
         if (component.SceneObject is not null) throw new InvalidOperationException("the component is already attached");
         component.SceneObject = this;
         _components.Add(component);
+        if (component is PhysicsBody) World.Physics.MarkBodiesChanged();
         if (IsLive && ActiveInHierarchy) World.CreateAndEnable(component);
         return component;
     }

@@ -213,6 +213,7 @@ public sealed class Transform : EngineObject
         }
         MarkDirty();
         SceneObject.World.Interface.OnParentChanged(this, oldParent);
+        SceneObject.World.Physics.MarkBodiesChanged();
         SceneObject.OnParentChanged();
     }
 
@@ -233,6 +234,9 @@ public sealed class Transform : EngineObject
 
     internal List<Transform> ChildrenList => _children;
 
+    /// <summary>Colliders of this object taking part in physics, which hears when the object moves.</summary>
+    internal int TakingPartColliders;
+
     // ---- cache ----
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -248,6 +252,7 @@ public sealed class Transform : EngineObject
     {
         _dirty = true;
         LayoutElement?.OnPoseChanged();
+        if (TakingPartColliders > 0) SceneObject.World.Physics.ObjectMoved(SceneObject);
         var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
