@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Posy.Platform.Scene;
 
@@ -265,6 +266,8 @@ public sealed partial class TweenService
         return Easing.Evaluate(r.Ease, p);
     }
 
+    private readonly Stack<Vector3[]> _waypoints = new();
+
     private void Compact()
     {
         int write = 0;
@@ -272,9 +275,25 @@ public sealed partial class TweenService
         {
             var r = _records[read];
             if (r.IsLive) _records[write++] = r;
-            else _pool.Push(r);
+            else
+            {
+                // A shake's points go back with it: the record that next shakes may be one that never did.
+                var points = r.Details.Waypoints;
+                if (points.Length > 0)
+                {
+                    _waypoints.Push(points);
+                    r.Details.Waypoints = Array.Empty<Vector3>();
+                }
+                _pool.Push(r);
+            }
         }
         _records.RemoveRange(write, _records.Count - write);
         _endedInList = 0;
+    }
+
+    internal Vector3[] RentWaypoints(int size, Vector3[] current)
+    {
+        if (_waypoints.Count > 0 && _waypoints.Peek().Length >= size) return _waypoints.Pop();
+        return new Vector3[Math.Max(size, current.Length * 2)];
     }
 }
