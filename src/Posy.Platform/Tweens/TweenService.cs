@@ -60,6 +60,16 @@ public sealed partial class TweenService
     /// <summary>Jumps every tween of <paramref name="target"/> to its end value and ends it, with or without callbacks.</summary>
     public int Complete(object target, bool withCallbacks = true) => EndAllOf(target, complete: true, withCallbacks);
 
+    /// <summary>
+    /// Makes room, while a level loads, for <paramref name="tweens"/> tweens alive at once, so a busy frame later
+    /// builds none of its own.
+    /// </summary>
+    public void Reserve(int tweens)
+    {
+        _records.EnsureCapacity(tweens);
+        for (int n = _records.Count + _pool.Count; n < tweens; n++) _pool.Push(new TweenRecord(this));
+    }
+
     /// <summary>Stops every tween of the world where it is, without callbacks.</summary>
     public int KillAll()
     {

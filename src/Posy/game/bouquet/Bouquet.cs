@@ -30,6 +30,8 @@ public sealed class Bouquet : Component
     private const int NoSoulmateSpending = 999999;
     private const string ValueSuffix = "$";
     private const float ThrowJumpPower = 0.05f;
+    /// <summary>Tweens the rest of a level may have running beside the bouquet's.</summary>
+    private const int ReservedTweens = 256;
     /// <summary>Thrown flowers aim a little above the soulmate's feet.</summary>
     private static readonly Vector3 SoulmateAim = new(0f, 0.25f, 0f);
 
@@ -115,6 +117,8 @@ public sealed class Bouquet : Component
         _onLevelFail.Register(OnLevelEnded);
         _bouquetValue.Value = 0f;
         _flowersCount.Value = 0;
+        // A gate of a full cap moves the camera twice per flower and the falling flowers take three tweens each.
+        World.Tweens.Reserve(ReservedTweens + 3 * Math.Max(0, _flowersCap.Value));
         if (_valueText is not null) _valueText.Text = "0" + ValueSuffix;
     }
 
