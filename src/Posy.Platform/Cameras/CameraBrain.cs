@@ -70,8 +70,12 @@ public sealed class CameraBrain : Component
     /// <summary>The view written in the last frame.</summary>
     public CameraState CurrentState { get; private set; }
 
+    // A blend interrupted by another nests it, so a few are made up front rather than at a level's first cuts.
+    private const int PooledBlends = 4;
+
     protected internal override void OnCreated()
     {
+        for (int i = _pool.Count; i < PooledBlends; i++) _pool.Push(new CameraBlend());
         OutputCamera ??= GetComponent<Camera>();
         CurrentState = new CameraState(Transform.Position, Transform.Rotation,
             OutputCamera?.FieldOfView ?? 60f, OutputCamera?.NearClip ?? 0.3f, OutputCamera?.FarClip ?? 500f);

@@ -20,7 +20,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
     private int _boundVersion = -1;
-    private HashSet<string>? _reported;
+    private HashSet<(char, string)>? _reported;
 
     private AnimatorState? _current;
     private float _time;
@@ -145,7 +145,7 @@ public sealed class Animator : Component
         var state = _controller?.FindState(stateName);
         if (state is null)
         {
-            ReportOnce("state " + stateName, $"animator on '{Name}' has no state '{stateName}'");
+            if (FirstReport('s', stateName)) World.Logger.LogWarning($"animator on '{Name}' has no state '{stateName}'");
             return;
         }
         Enter(state, crossfadeSeconds);
@@ -319,7 +319,7 @@ public sealed class Animator : Component
             _targets[i] = target;
             if (target is null)
             {
-                ReportOnce("target " + name, $"animator on '{Name}' has no transform '{name}' to animate");
+                if (FirstReport('t', name)) World.Logger.LogWarning($"animator on '{Name}' has no transform '{name}' to animate");
             }
             else
             {
@@ -383,12 +383,12 @@ public sealed class Animator : Component
         if (_parameterIndex.TryGetValue(name, out int i))
         {
             if (_parameters[i].Kind == kind) return i;
-            ReportOnce("kind " + name, $"animator on '{Name}': '{name}' is a {_parameters[i].Kind} parameter, not a {kind}");
+            if (FirstReport('k', name)) World.Logger.LogWarning($"animator on '{Name}': '{name}' is a {_parameters[i].Kind} parameter, not a {kind}");
             return -1;
         }
         if (_controller is not null)
         {
-            ReportOnce("parameter " + name, $"animator on '{Name}' has no parameter '{name}' in controller '{_controller.Name}'");
+            if (FirstReport('p', name)) World.Logger.LogWarning($"animator on '{Name}' has no parameter '{name}' in controller '{_controller.Name}'");
             return -1;
         }
         if (!create) return -1;
@@ -403,10 +403,11 @@ public sealed class Animator : Component
         _parameters[index] = s with { Float = value, Int = intValue };
     }
 
-    private void ReportOnce(string key, string message)
+    // Asked before the message is built: a name called every frame would otherwise build its warning every time.
+    private bool FirstReport(char what, string name)
     {
-        _reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_reported.Add(key)) World.Logger.LogWarning(message);
+        _reported ??= new HashSet<(char, string)>();
+        return _reported.Add((what, name));
     }
 
     protected internal override void OnEnabled()

@@ -297,6 +297,12 @@ public sealed class ParticleSystem : Component
         return new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), z);
     }
 
+    // Room for all it may hold, made as it starts (with its level, mostly) rather than in the frame of its first burst.
+    protected internal override void OnStart()
+    {
+        if (_particles.Length < _maxParticles) _particles = new Particle[_maxParticles];
+    }
+
     protected internal override void OnEnabled()
     {
         World.Presentation.Add(this);

@@ -309,7 +309,7 @@ internal sealed class TweenRecord
         var d = Details;
         var strength = To;
         int segments = Math.Max(2, (int)MathF.Round(Count * Duration));
-        if (d.Waypoints.Length < segments + 1) d.Waypoints = new Vector3[Math.Max(segments + 1, d.Waypoints.Length * 2)];
+        if (d.Waypoints.Length < segments + 1) d.Waypoints = Service.RentWaypoints(segments + 1, d.Waypoints);
         d.Segments = segments;
         var points = d.Waypoints;
         var mask = new Vector3(strength.X != 0f ? 1f : 0f, strength.Y != 0f ? 1f : 0f, strength.Z != 0f ? 1f : 0f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Posy.Platform.Scene;
@@ -61,6 +62,16 @@ public sealed partial class TweenService
 
     /// <summary>Jumps every tween of <paramref name="target"/> to its end value and ends it, with or without callbacks.</summary>
     public int Complete(object target, bool withCallbacks = true) => EndAllOf(target, complete: true, withCallbacks);
+
+    /// <summary>
+    /// Makes room, while a level loads, for <paramref name="tweens"/> tweens alive at once, so a busy frame later
+    /// builds none of its own.
+    /// </summary>
+    public void Reserve(int tweens)
+    {
+        if (_records.Length < tweens) Array.Resize(ref _records, tweens);
+        while (_recordCount + _pool.Count < tweens) FillPool();
+    }
 
     /// <summary>Stops every tween of the world where it is, without callbacks.</summary>
     public int KillAll()
@@ -310,6 +321,8 @@ public sealed partial class TweenService
         return Easing.Evaluate(r.Ease, p);
     }
 
+    private readonly Stack<Vector3[]> _waypoints = new();
+
     private void Compact()
     {
         int write = 0;
@@ -318,10 +331,26 @@ public sealed partial class TweenService
         {
             var r = records[read];
             if (r.IsLive) records[write++] = r;
-            else _pool.Push(r);
+            else
+            {
+                // A shake's points go back with it: the record that next shakes may be one that never did.
+                var points = r.Details.Waypoints;
+                if (points.Length > 0)
+                {
+                    _waypoints.Push(points);
+                    r.Details.Waypoints = Array.Empty<Vector3>();
+                }
+                _pool.Push(r);
+            }
         }
         Array.Clear(records, write, _recordCount - write);
         _recordCount = write;
         _endedInList = 0;
+    }
+
+    internal Vector3[] RentWaypoints(int size, Vector3[] current)
+    {
+        if (_waypoints.Count > 0 && _waypoints.Peek().Length >= size) return _waypoints.Pop();
+        return new Vector3[Math.Max(size, current.Length * 2)];
     }
 }

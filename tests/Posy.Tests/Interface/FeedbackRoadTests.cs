@@ -72,7 +72,7 @@ public class FeedbackRoadTests
     }
 
     [Fact]
-    public void The_flowers_a_bad_gate_takes_fall_away_behind_her_and_are_gone_when_they_land()
+    public void The_flowers_a_bad_gate_takes_fall_away_behind_her_and_are_put_away_when_they_land()
     {
         // The tutorial held right: -15 x2 -30 +250 ÷3, so the fifth gate takes two thirds of the flowers.
         using var data = new TempDirectory();
@@ -102,7 +102,9 @@ public class FeedbackRoadTests
 
         game.Step((int)(FallingFlowers.Seconds * 60f));
         Assert.Equal(0, falling.Falling);
-        Assert.All(fallen, f => Assert.True(f.IsDestroyed));
+        // Back in the pool, out of sight, for a later gate to place again.
+        var pool = bouquet._spawner._pool!.Transform;
+        Assert.All(fallen, f => Assert.True(!f.IsDestroyed && f.Transform.Parent == pool && !f.SceneObject.ActiveInHierarchy));
         Assert.Equal(0, game.World.HookErrorCount);
     }
 

@@ -21,6 +21,7 @@ namespace Posy.Content.Templates;
 ///     Wrap             (paper cone and ribbon; spins when flowers are added)
 ///     Flowers          (PhyllotaxisSpawner: the flowers are its children; FewFlowersLayout spreads a small bouquet)
 ///     Flower Count     (the spawner's count text, not shown)
+/// Flower Pool          (at the level's root: the flowers built while the level loads, shown by none)
 /// </code>
 /// Its value is shown in the HUD, not over the flowers, where it would hide the gates ahead.
 /// </summary>
@@ -28,6 +29,7 @@ internal static class BouquetRecipe
 {
     public const string BouquetName = "Bouquet";
     public const string WrapName = "Wrap";
+    public const string PoolName = "Flower Pool";
     public const string FlowersName = "Flowers";
 
     /// <summary>Local height of the flower heads above the hand before the bouquet grows.</summary>
@@ -69,6 +71,7 @@ internal static class BouquetRecipe
         var countObject = obj.CreateChild("Flower Count");
         countObject.SetActive(false);
         var countText = countObject.AddComponent<UIText>();
+        var pool = FlowerPoolFor(anchor, level, flowers);
         var spawner = flowersObject.AddComponent(new PhyllotaxisSpawner
         {
             _flowerCountText = countText,
@@ -79,7 +82,8 @@ internal static class BouquetRecipe
             _scaleRange = settings.ScaleRange,
             _c = settings.SpiralAngle,
             _flowersCount = assets._flowersCount,
-            _falling = obj.AddComponent(new FallingFlowers { space = anchor.Root }),
+            _falling = obj.AddComponent(new FallingFlowers { space = anchor.Root, pool = pool }),
+            _pool = pool,
         });
         flowersObject.AddComponent<FewFlowersLayout>();
 
@@ -118,5 +122,19 @@ internal static class BouquetRecipe
             _onBouquetEmpty = assets._onBouquetEmpty,
             _developmentKeys = developmentKeys,
         });
+    }
+
+    // Beside the bouquet rather than in it, so nothing that walks her hierarchy meets the flowers put away.
+    private static FlowerPool FlowerPoolFor(Transform anchor, LevelDefinition level, FlowerLooks flowers)
+    {
+        var settings = level.BouquetOrDefault;
+        var kinds = new List<Template> { flowers[settings.Flower].FlowerTemplate };
+        foreach (var gate in level.Gates)
+        {
+            var template = flowers[gate.Flower ?? settings.Flower].FlowerTemplate;
+            if (!kinds.Contains(template)) kinds.Add(template);
+        }
+        var obj = anchor.Root.SceneObject.CreateChild(PoolName);
+        return obj.AddComponent(new FlowerPool { _templates = kinds.ToArray(), _size = Math.Max(0, settings.Cap) });
     }
 }

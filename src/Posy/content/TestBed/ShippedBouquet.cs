@@ -62,5 +62,11 @@ public sealed class ShippedBouquet
 
     /// <summary>Passes a gate of <paramref name="type"/> showing <paramref name="number"/>, as the character passing it would.</summary>
     public void Gate(ModifierType type, int number)
-        => Assets._onShopping.Raise(new ShoppingData(Flower, number, type, new Shop { _modifierType = type }));
+    {
+        // One stand-in gate of each kind, so passing one measures the bouquet and not the stand-in.
+        if (!_gates.TryGetValue(type, out var gate)) _gates.Add(type, gate = new Shop { _modifierType = type });
+        Assets._onShopping.Raise(new ShoppingData(Flower, number, type, gate));
+    }
+
+    private readonly Dictionary<ModifierType, Shop> _gates = new();
 }

@@ -30,6 +30,8 @@ public sealed class Bouquet : Component
     private const int NoSoulmateSpending = 999999;
     private const string ValueSuffix = "$";
     private const float ThrowJumpPower = 0.05f;
+    /// <summary>Tweens the rest of a level may have running beside the bouquet's.</summary>
+    private const int ReservedTweens = 256;
     /// <summary>Thrown flowers aim a little above the soulmate's feet.</summary>
     private static readonly Vector3 SoulmateAim = new(0f, 0.25f, 0f);
 
@@ -93,6 +95,18 @@ public sealed class Bouquet : Component
     // Set at the first multiplier zone entered: only there can an empty bouquet still fail.
     private bool _zoneEntered;
 
+    // Made once, so a gate's spawn and spin build no routine or callback of their own.
+    private readonly Stack<BouquetRoutine> _routines = new();
+    private Action<Transform>? _jumpBack;
+    private Action<Transform>? _spinBack;
+    private float _jumpStartY;
+
+    protected override void OnCreated()
+    {
+        _jumpBack = part => World.Tweens.LocalMoveAxis(part, TweenAxis.Y, _jumpStartY, 0.3f);
+        _spinBack = part => World.Tweens.LocalRotate(part, Vector3.Zero, 0.15f);
+    }
+
     protected override void OnStart()
     {
         _onShopping.Register(OnShopping);
@@ -103,6 +117,8 @@ public sealed class Bouquet : Component
         _onLevelFail.Register(OnLevelEnded);
         _bouquetValue.Value = 0f;
         _flowersCount.Value = 0;
+        // A gate of a full cap moves the camera twice per flower and the falling flowers take three tweens each.
+        World.Tweens.Reserve(ReservedTweens + 3 * Math.Max(0, _flowersCap.Value));
         if (_valueText is not null) _valueText.Text = "0" + ValueSuffix;
     }
 
@@ -339,25 +355,41 @@ public sealed class Bouquet : Component
     /// Grows the bouquet by <paramref name="flowersToAdd"/> flowers: it stops swinging, spins, rises by a step per flower,
     /// and after <see cref="_spawnWaitTime"/> the spawner places the flowers. Start it on the bouquet.
     /// </summary>
-    public IEnumerator<Wait> SpawnFlowers(int flowersToAdd, Template flowerTemplate)
+    public IEnumerator<Wait> SpawnFlowers(int flowersToAdd, Template flowerTemplate) => Rent().ForSpawn(flowersToAdd, flowerTemplate);
+
+    internal bool SpawnStep(BouquetRoutine routine, int step, out Wait wait)
     {
-        _jointRigidbody.IsKinematic = true;
-        StartRoutine(SpinTransformParent(_flowersParent, true));
-        StartRoutine(SpinTransformParent(_bouquetTransform, false));
-        for (int i = 0; i < flowersToAdd; i++)
+        wait = default;
+        switch (step)
         {
-            MoveFlowersParentY(_heightDifferenceUnit);
-            _cameraHandler.AdjustCamera(true);
+            case 0:
+                _jointRigidbody.IsKinematic = true;
+                StartRoutine(Rent().ForSpin(_flowersParent, true));
+                StartRoutine(Rent().ForSpin(_bouquetTransform, false));
+                for (int i = 0; i < routine.FlowersToAdd; i++)
+                {
+                    MoveFlowersParentY(_heightDifferenceUnit);
+                    _cameraHandler.AdjustCamera(true);
+                }
+                ClampFlowersParentPosition();
+                wait = Wait.ForSeconds(_spawnWaitTime);
+                return true;
+            case 1:
+                _spawner.SpawnFlowers(routine.FlowerTemplate!, routine.FlowersToAdd);
+                wait = Wait.ForSeconds(_spinAnimationWaitTime.Value + 0.8f);
+                return true;
+            case 2:
+                // Once the end section has taken the joint away, a body let go would have nothing to hang on and would fall.
+                if (!_endgameSectionReached.Value && JointExists()) _jointRigidbody.IsKinematic = false;
+                return false;
+            default:
+                return false;
         }
-        ClampFlowersParentPosition();
-        yield return Wait.ForSeconds(_spawnWaitTime);
-
-        _spawner.SpawnFlowers(flowerTemplate, flowersToAdd);
-        yield return Wait.ForSeconds(_spinAnimationWaitTime.Value + 0.8f);
-
-        // Once the end section has taken the joint away, a body let go would have nothing to hang on and would fall.
-        if (!_endgameSectionReached.Value && JointExists()) _jointRigidbody.IsKinematic = false;
     }
+
+    private BouquetRoutine Rent() => _routines.Count > 0 ? _routines.Pop() : new BouquetRoutine(this);
+
+    internal void Recycle(BouquetRoutine routine) => _routines.Push(routine);
 
     private bool JointExists() => !_jointRemoved && _joint.IsAlive();
 
@@ -385,9 +417,20 @@ public sealed class Bouquet : Component
         _flowersParent.LocalPosition = new Vector3(p.X, p.Y + delta, p.Z);
     }
 
-    private IEnumerator<Wait> SpinTransformParent(Transform parentToSpin, bool makeJump)
+    internal bool SpinStep(BouquetRoutine routine, int step, out Wait wait)
     {
-        yield return Wait.ForSeconds(_spinAnimationWaitTime.Value);
+        wait = default;
+        if (step == 0)
+        {
+            wait = Wait.ForSeconds(_spinAnimationWaitTime.Value);
+            return true;
+        }
+        if (step == 1) SpinTransformParent(routine.Part!, routine.MakeJump);
+        return false;
+    }
+
+    private void SpinTransformParent(Transform parentToSpin, bool makeJump)
+    {
         _handAnimator.SetTrigger(_handOpenAnimParam);
 
         // Ends a gate shake or an earlier spin where it stands, then starts from a level pose at that height.
@@ -400,10 +443,10 @@ public sealed class Bouquet : Component
 
         if (makeJump)
         {
-            tweens.LocalMoveAxis(parentToSpin, TweenAxis.Y, 2f, 0.3f)
-                .OnComplete(() => tweens.LocalMoveAxis(parentToSpin, TweenAxis.Y, startingY, 0.3f));
+            // Only the flower parent jumps, so one height to come back to is enough.
+            _jumpStartY = startingY;
+            tweens.LocalMoveAxis(parentToSpin, TweenAxis.Y, 2f, 0.3f).OnComplete(parentToSpin, _jumpBack!);
         }
-        tweens.LocalRotate(parentToSpin, new Vector3(0f, 360f, 0f), 0.5f, RotationMode.AddLocal)
-            .OnComplete(() => tweens.LocalRotate(parentToSpin, Vector3.Zero, 0.15f));
+        tweens.LocalRotate(parentToSpin, new Vector3(0f, 360f, 0f), 0.5f, RotationMode.AddLocal).OnComplete(parentToSpin, _spinBack!);
     }
 }

@@ -18,6 +18,9 @@ public sealed class FallingFlowers : Component
     /// <summary>What the falling flowers are left in: the level, so they neither follow her nor outlive it.</summary>
     public Transform space = null!;
 
+    /// <summary>Takes the flowers back once they have landed; without it they are destroyed.</summary>
+    public FlowerPool? pool;
+
     /// <summary>Flowers still falling.</summary>
     public int Falling { get; private set; }
 
@@ -42,6 +45,7 @@ public sealed class FallingFlowers : Component
     private void Landed(SceneObject flower)
     {
         Falling--;
-        World.Destroy(flower);
+        if (pool is not null) pool.Return(flower);
+        else World.Destroy(flower);
     }
 }

@@ -11,15 +11,23 @@ public sealed class FlowerJiggleAnimListener : Component
     public string _jiggleAnimParam = "Jiggle";
     public EventChannel _onFlowerJiggle = null!;
 
-    protected override void OnCreated() => _animator = GetComponent<Animator>()!;
+    // One delegate for both calls: a new one each time would allocate.
+    private Action? _jiggle;
 
-    protected override void OnStart() => _onFlowerJiggle.Register(OnFlowerJiggle);
+    protected override void OnCreated()
+    {
+        _animator = GetComponent<Animator>()!;
+        _jiggle = OnFlowerJiggle;
+    }
 
-    protected override void OnDestroyed() => _onFlowerJiggle.Unregister(OnFlowerJiggle);
+    protected override void OnStart() => _onFlowerJiggle.Register(_jiggle!);
 
-    // A jiggle still pending is replaced by a fresh one rather than queued behind it.
+    protected override void OnDestroyed() => _onFlowerJiggle.Unregister(_jiggle!);
+
+    // A jiggle still pending is replaced by a fresh one rather than queued behind it. A flower put away waits unshaken.
     private void OnFlowerJiggle()
     {
+        if (!IsActiveAndEnabled) return;
         _animator.ResetTrigger(_jiggleAnimParam);
         _animator.SetTrigger(_jiggleAnimParam);
     }

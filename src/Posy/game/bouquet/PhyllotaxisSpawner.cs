@@ -29,6 +29,8 @@ public sealed class PhyllotaxisSpawner : Component
     public SharedVariable<int> _flowersCount = null!;
     /// <summary>Takes the flowers a removal lets fall; without it they are destroyed.</summary>
     public FallingFlowers? _falling;
+    /// <summary>Where placed flowers come from; without it each is built from its template.</summary>
+    public FlowerPool? _pool;
     /// <summary>Spiral index at which the current placement stops.</summary>
     public int _currentCountTarget;
     public float _currentRadiusScale;
@@ -72,7 +74,7 @@ public sealed class PhyllotaxisSpawner : Component
             float width = random.Range(_scaleRange.X, _scaleRange.Y);
 
             // Built straight under the parent with the pose it would have had at the scene root.
-            var flower = World.Instantiate(flowerTemplate, Transform).Transform;
+            var flower = _pool is not null ? _pool.Take(flowerTemplate, Transform) : World.Instantiate(flowerTemplate, Transform).Transform;
             flower.SetLocalPositionAndRotation(position, Rotations.Euler(tilt, euler.Y, euler.Z));
             flower.LocalScale = new Vector3(width, 1f, width);
         }

@@ -87,8 +87,9 @@ public sealed class UIManager : Component
     private int _shownReward;
     private bool _rewardShown;
     // Flights under way, kept in the camera's frame so that the coin lands on the counter however far the camera has
-    // run on meanwhile; the array grows to the most coins ever in the air at once and is reused.
-    private CoinFlight[] _flights = new CoinFlight[8];
+    // run on meanwhile; the array grows to the most coins ever in the air at once and is reused. A row of coins
+    // picked up one after another keeps a dozen or so in the air: room for them is made at load.
+    private CoinFlight[] _flights = new CoinFlight[32];
     private int _flightCount;
 
     /// <summary>The last screen point a coin flight aimed at.</summary>

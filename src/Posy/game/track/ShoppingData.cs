@@ -3,10 +3,10 @@ using Posy.Game.Bouquet;
 namespace Posy.Game.Track;
 
 /// <summary>
-/// What a gate sends when it is touched. Listeners read it inside their handler only, so nothing keeps a record alive
-/// past the raise.
+/// What a gate sends when it is touched: a value, so passing a gate builds nothing. Listeners read it inside their
+/// handler only.
 /// </summary>
-public sealed class ShoppingData
+public readonly struct ShoppingData
 {
     private readonly FlowerData _flowerData;
     private readonly int _modifierValue;
