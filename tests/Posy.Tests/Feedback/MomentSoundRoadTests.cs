@@ -86,8 +86,7 @@ public class MomentSoundRoadTests
         using var data = new TempDirectory();
         if (!soundOn) data.Write("preferences.json", "{\"version\":1,\"values\":{\"audioON\":0}}");
         var game = LaunchedGame.Start(data.Path);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-dry.txt")));
-        input.AddResolver(InputScript.FindElement);
+        var input = CiScripts.Input("end-level-00-dry.txt");
         game.World.Input.Source = input;
         // The path's coins and gates are heard before this; what is checked is what comes after.
         game.Assets._onMultiplierZoneCamera.Register(Device(game).Clear);
@@ -114,8 +113,7 @@ public class MomentSoundRoadTests
     {
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-won.txt")));
-        input.AddResolver(InputScript.FindElement);
+        var input = CiScripts.Input("end-level-00-won.txt");
         game.World.Input.Source = input;
         int taps = 0;
         game.Assets._onEndgameSection.Register(Device(game).Clear);
@@ -134,5 +132,4 @@ public class MomentSoundRoadTests
         Assert.Equal(["win", "flower-throw", "heart-full"], moments.Skip(moments.IndexOf("win")).Select(n => n.StartsWith("flower-throw-") ? "flower-throw" : n));
     }
 
-    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 }

@@ -170,9 +170,7 @@ public class FeedbackRoadTests
     {
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", levelIndex);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
-        input.AddResolver(InputScript.FindElement);
-        game.World.Input.Source = input;
+        game.World.Input.Source = CiScripts.Input(script);
         var passed = new List<Shop>();
         game.Assets._onShopping.Register(shopping => passed.Add(shopping.ShopReference));
         gates = passed;
@@ -185,5 +183,4 @@ public class FeedbackRoadTests
         Assert.True(until(), "the gate was never reached");
     }
 
-    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 }

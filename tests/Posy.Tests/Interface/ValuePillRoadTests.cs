@@ -34,8 +34,7 @@ public class ValuePillRoadTests
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", levelIndex);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
-        input.AddResolver(InputScript.FindElement);
+        var input = CiScripts.Input(script);
         game.World.Input.Source = input;
         var pill = game.Game.Hud.ValuePill.body.SceneObject.GetComponent<RectTransform>()!;
         var camera = game.World.Presentation.MainCamera!;
@@ -134,7 +133,6 @@ public class ValuePillRoadTests
         return corners;
     }
 
-    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 
     private readonly record struct ScreenRect(Vector2 Min, Vector2 Max)
     {

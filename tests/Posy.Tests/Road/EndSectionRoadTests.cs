@@ -146,8 +146,7 @@ public class EndSectionRoadTests
         string[] args = ["--headless", "--data-dir", data.Path, "--levels", SourceLevels.Directory, "--settings", settings];
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
         Assert.True(GameWorld.TryLaunch(options, TextWriter.Null, _ => null, out var run, new FakeGarbageCollectorControl()));
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("end-level-00-won.txt")));
-        input.AddResolver(InputScript.FindElement);
+        var input = CiScripts.Input("end-level-00-won.txt");
         run.World.Input.Source = input;
         var assets = run.Game!.Assets;
         float valueAtEndSection = -1f;
@@ -187,7 +186,7 @@ public class EndSectionRoadTests
     /// of the run.
     /// </summary>
     private static PlayedRun Play(string script, int levelIndex, int frames, Action<LaunchedGame>? then = null) =>
-        PlayText(File.ReadAllText(CiScript(script)), script, levelIndex, frames, then);
+        PlayText(File.ReadAllText(CiScripts.PathOf(script)), script, levelIndex, frames, then);
 
     private static PlayedRun PlayText(string text, string script, int levelIndex, int frames, Action<LaunchedGame>? then = null)
     {
@@ -217,7 +216,6 @@ public class EndSectionRoadTests
         return new PlayedRun(report.RootElement.Clone(), coinsAtApproach, flowersAtApproach, game.Analytics.Select(e => e.Split(' ')[0]).ToList());
     }
 
-    private static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 
     private sealed record PlayedRun(JsonElement Root, int CoinsAtApproach, int FlowersAtApproach, List<string> Analytics)
     {

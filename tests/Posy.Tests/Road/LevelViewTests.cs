@@ -37,9 +37,7 @@ public class LevelViewTests
         {
             case Load.NextLevelAfterAWin:
                 // The tutorial won at its soulmate, as CI plays it, so the outcome camera leads when NEXT LEVEL is tapped.
-                var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript("road-win.txt")), "road-win.txt");
-                input.AddResolver(InputScript.FindElement);
-                game.World.Input.Source = input;
+                game.World.Input.Source = CiScripts.Input("road-win.txt");
                 game.Step(2697);
                 Assert.Equal("won", game.Run.Outcome!.Outcome);
                 old = game.LevelObject;
@@ -134,9 +132,7 @@ public class LevelViewTests
         using var data = new TempDirectory();
         var game = LaunchedGame.Start(data.Path);
         game.World.Preferences.SetInt("LevelIndex", levelIndex);
-        var input = ScriptedInputSource.Parse(File.ReadAllText(CiScript(script)), script);
-        input.AddResolver(InputScript.FindElement);
-        game.World.Input.Source = input;
+        game.World.Input.Source = CiScripts.Input(script);
         var camera = game.Game.MainCamera;
         var brain = game.Game.CameraBrain;
 
@@ -175,5 +171,4 @@ public class LevelViewTests
         game.TapShown(name);
     }
 
-    internal static string CiScript(string name) => Path.Combine(SourceLevels.Directory, "..", "..", "..", "..", ".ci", name);
 }

@@ -23,9 +23,7 @@ public class SteeringViewTests
         game.Step(2);
         if (scriptFrames > 0)
         {
-            var script = ScriptedInputSource.Parse(File.ReadAllText(LevelViewTests.CiScript("road-win.txt")), "road-win.txt");
-            script.AddResolver(InputScript.FindElement);
-            game.World.Input.Source = script;
+            game.World.Input.Source = CiScripts.Input("road-win.txt");
             game.Step(scriptFrames);
             Assert.True(game.Assets._flowersCount.Value > 50);
         }
