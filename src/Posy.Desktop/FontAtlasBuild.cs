@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -57,6 +58,12 @@ internal sealed unsafe class FontAtlasBuild
             return null;
         }
 
+        if (!LooksLikeFont(data))
+        {
+            problem = $"{path}: not a font Raylib can read";
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
@@ -72,6 +79,25 @@ internal sealed unsafe class FontAtlasBuild
         // Made here rather than on the GPU after upload: the software rasteriser takes far longer over it, on the window's thread.
         Raylib.ImageMipmaps(&atlas);
         return new FontAtlasBuild(glyphs, recs, atlas, codepoints.Length, baseSize);
+    }
+
+    // The font reader trusts the offsets a file gives and reads wherever they point: a file that is no font, or one
+    // whose tables run past its end, must not reach it.
+    internal static bool LooksLikeFont(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) return false;
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (tag is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12L + 16L * tables > data.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            var record = data.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>The file fontconfig picks for a pattern such as "DejaVu Sans:bold", or null without fontconfig.</summary>

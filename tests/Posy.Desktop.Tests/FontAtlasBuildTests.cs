@@ -55,4 +55,27 @@ public unsafe class FontAtlasBuildTests
             File.Delete(notAFont);
         }
     }
+    public static TheoryData<string, byte[]> NotFonts => new()
+    {
+        { "text", "these are not glyphs"u8.ToArray() },
+        { "too short for a header", [0x00, 0x01, 0x00, 0x00, 0x00, 0x01] },
+        // One table that claims 4 KB from offset 28 of a 44-byte file.
+        { "a table past the end", [0x00, 0x01, 0x00, 0x00, 0x00, 0x01, 0, 0, 0, 0, 0, 0, (byte)'h', (byte)'e', (byte)'a', (byte)'d', 0, 0, 0, 0, 0, 0, 0, 28, 0, 0, 0x10, 0, .. new byte[16]] },
+        { "no tables", [0x00, 0x01, 0x00, 0x00, 0, 0, 0, 0, 0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFonts))]
+    public void A_file_that_is_no_font_never_reaches_the_font_reader(string what, byte[] data)
+    {
+        Assert.False(FontAtlasBuild.LooksLikeFont(data), what);
+    }
+
+    [Fact]
+    public void The_shipped_system_font_passes_the_check()
+    {
+        string? path = FontAtlasBuild.FindSystemFont(FontLibrary.DefaultFamily);
+        Assert.NotNull(path);
+        Assert.True(FontAtlasBuild.LooksLikeFont(File.ReadAllBytes(path)));
+    }
 }
