@@ -19,15 +19,8 @@ public class ValuePillRoadTests
     private const float GatesAhead = 30f;
 
     [Theory]
-    [InlineData("end-level-00-won.txt", 0, 2700)]
+    [MemberData(nameof(CiScripts.WonRuns), MemberType = typeof(CiScripts))]
     [InlineData("end-level-00-dry.txt", 0, 2250)]
-    [InlineData("end-level-01-won.txt", 1, 3250)]
-    [InlineData("end-level-02-won.txt", 2, 3800)]
-    [InlineData("end-level-03-won.txt", 3, 4300)]
-    [InlineData("end-level-04-won.txt", 4, 3950)]
-    [InlineData("end-level-05-won.txt", 5, 4280)]
-    [InlineData("end-level-06-won.txt", 6, 4220)]
-    [InlineData("end-level-07-won.txt", 7, 4430)]
     public void Over_a_whole_run_the_pill_covers_no_gate_label_ahead_no_zone_label_and_no_soulmates_face_or_heart(
         string script, int levelIndex, int frames)
     {

@@ -119,14 +119,7 @@ public class LevelViewTests
     }
 
     [Theory]
-    [InlineData("end-level-00-won.txt", 0, 2700)]
-    [InlineData("end-level-01-won.txt", 1, 3250)]
-    [InlineData("end-level-02-won.txt", 2, 3800)]
-    [InlineData("end-level-03-won.txt", 3, 4300)]
-    [InlineData("end-level-04-won.txt", 4, 3950)]
-    [InlineData("end-level-05-won.txt", 5, 4280)]
-    [InlineData("end-level-06-won.txt", 6, 4220)]
-    [InlineData("end-level-07-won.txt", 7, 4430)]
+    [MemberData(nameof(CiScripts.WonRuns), MemberType = typeof(CiScripts))]
     public void The_move_to_the_soulmate_at_a_win_keeps_her_in_view_and_flies_through_nothing(string script, int levelIndex, int frames)
     {
         using var data = new TempDirectory();
